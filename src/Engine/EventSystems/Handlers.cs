@@ -1,0 +1,17 @@
+namespace Engine.EventSystems;
+
+/// <summary>Marker of every pointer and selection handler interface.</summary>
+public interface IEventSystemHandler;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventData e); }
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData e); }
+public interface ISubmitHandler : IEventSystemHandler { void OnSubmit(BaseEventData e); }
