@@ -64,6 +64,7 @@ public static partial class EngineLoop
         Time.Reset();
         Input.Reset();
         Screen.Reset();
+        Application.ResetQuit();
         ResetHooks?.Invoke();
     }
 
