@@ -6,6 +6,12 @@ public interface IYield
     bool KeepWaiting { get; }
 }
 
+/// <summary>Slack for float frame times summed in double, so a wait of 0.3 s ends on the frame a 0.3 s tween does.</summary>
+internal static class WaitSlack
+{
+    public const double Seconds = 1e-5;
+}
+
 /// <summary>Resumes after the given number of frames (1 = next frame).</summary>
 public sealed class WaitFrames(int frames) : IYield
 {
@@ -16,14 +22,14 @@ public sealed class WaitFrames(int frames) : IYield
 /// <summary>Resumes after the given seconds of scaled time; at time scale 0 it waits for ever.</summary>
 public sealed class WaitSeconds(float seconds) : IYield
 {
-    private readonly double _until = Time.ScaledTimeAsDouble + seconds;
+    private readonly double _until = Time.ScaledTimeAsDouble + seconds - WaitSlack.Seconds;
     public bool KeepWaiting => Time.ScaledTimeAsDouble < _until;
 }
 
 /// <summary>Resumes after the given seconds of real time, whatever the time scale.</summary>
 public sealed class WaitRealSeconds(float seconds) : IYield
 {
-    private readonly double _until = Time.RealtimeSinceStartupAsDouble + seconds;
+    private readonly double _until = Time.RealtimeSinceStartupAsDouble + seconds - WaitSlack.Seconds;
     public bool KeepWaiting => Time.RealtimeSinceStartupAsDouble < _until;
 }
 
