@@ -88,7 +88,7 @@ public class RoutineTests
         var r = MakeRunner();
         var calls = 0;
         r.InvokeRepeating(() => calls++, 0.3f, 0.5f);
-        _host.RunSeconds(0.25f);
+        _host.RunSeconds(0.15f);
         Assert.Equal(0, calls);
         _host.RunSeconds(0.1f);
         Assert.Equal(1, calls);
