@@ -40,7 +40,8 @@ internal static class SceneObjectCloner
         map[original.Transform] = clone.Transform;
         foreach (var c in original.Components)
         {
-            if (c is Transform || c.IsDestroyed)
+            // A tint is a widget's passing state, which the copy's own widgets set again.
+            if (c is Transform or GraphicTint || c.IsDestroyed)
                 continue;
             var copy = clone.AddComponent(c.GetType());
             map[c] = copy;

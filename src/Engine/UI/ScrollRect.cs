@@ -149,7 +149,7 @@ public partial class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IE
                 position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentAnchoredPosition(position);
         }
-        if (_dragging && Inertia)
+        if (_dragging && Inertia && _hasPrevious)
         {
             var moved = (Content.AnchoredPosition - _previousPosition) / dt;
             _velocity = Vector2.Lerp(_velocity, moved, MathF.Min(1f, dt * DragVelocitySmoothing));

@@ -33,6 +33,7 @@ public partial class Selectable
     {
         if (_targetGraphic is null || _targetGraphic.IsDestroyed)
             return;
+        _tint ??= _targetGraphic.GetComponent<GraphicTint>();
         if (_tint is null)
         {
             // A white tint changes nothing, so the helper component is added only once a state needs colour.

@@ -27,7 +27,7 @@ public partial class Slider : Selectable, IDragHandler
         set
         {
             _min = value;
-            Set(_value, notify: true, force: true);
+            Reclamp();
         }
     }
 
@@ -37,7 +37,7 @@ public partial class Slider : Selectable, IDragHandler
         set
         {
             _max = value;
-            Set(_value, notify: true, force: true);
+            Reclamp();
         }
     }
 
@@ -48,7 +48,7 @@ public partial class Slider : Selectable, IDragHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true, force: true);
+            Reclamp();
         }
     }
 
@@ -101,6 +101,9 @@ public partial class Slider : Selectable, IDragHandler
     public UIEvent<float> OnValueChanged { get; } = new();
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false, force: false);
+
+    /// <summary>Fits the value to a changed range or rounding and shows it again.</summary>
+    private void Reclamp() => Set(_value, notify: true, force: true);
 
     private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
 

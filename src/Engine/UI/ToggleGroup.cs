@@ -33,12 +33,8 @@ public class ToggleGroup : Behaviour
             throw new ArgumentException($"toggle {toggle.Name} is not part of group {Name}", nameof(toggle));
         foreach (var t in _toggles.ToArray())
         {
-            if (t == toggle)
-                continue;
-            if (sendCallback)
-                t.IsOn = false;
-            else
-                t.SetIsOnWithoutNotify(false);
+            if (t != toggle)
+                SwitchOff(t, sendCallback);
         }
     }
 
@@ -50,12 +46,7 @@ public class ToggleGroup : Behaviour
         try
         {
             foreach (var t in _toggles.ToArray())
-            {
-                if (sendCallback)
-                    t.IsOn = false;
-                else
-                    t.SetIsOnWithoutNotify(false);
-            }
+                SwitchOff(t, sendCallback);
         }
         finally
         {
@@ -79,6 +70,14 @@ public class ToggleGroup : Behaviour
     protected internal override void OnEnable() => EnsureValidState();
 
     protected internal override void Start() => EnsureValidState();
+
+    private static void SwitchOff(Toggle t, bool sendCallback)
+    {
+        if (sendCallback)
+            t.IsOn = false;
+        else
+            t.SetIsOnWithoutNotify(false);
+    }
 
     internal bool Contains(Toggle toggle) => _toggles.Contains(toggle);
 

@@ -138,4 +138,5 @@ public class ButtonTests
         _button.OnPointerUp(UIKit.Pointer(50, 50));
         Assert.Same(later, _image.Sprite);
     }
+
 }
