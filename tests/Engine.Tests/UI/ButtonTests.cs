@@ -138,5 +138,4 @@ public class ButtonTests
         _button.OnPointerUp(UIKit.Pointer(50, 50));
         Assert.Same(later, _image.Sprite);
     }
-
 }
