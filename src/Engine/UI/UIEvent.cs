@@ -1,9 +1,11 @@
 namespace Engine.UI;
 
 /// <summary>A list of listeners a widget calls (a button's click, a toggle's change). Templates add bound handlers to it.</summary>
-public class UIEvent
+public class UIEvent : IUIEventListeners
 {
     private readonly List<Action> _listeners = new();
+
+    System.Collections.IList IUIEventListeners.ListenerList => _listeners;
 
     public int ListenerCount => _listeners.Count;
 
@@ -31,9 +33,11 @@ public class UIEvent
 }
 
 /// <summary>A list of listeners that take the widget's new value.</summary>
-public class UIEvent<T>
+public class UIEvent<T> : IUIEventListeners
 {
     private readonly List<Action<T>> _listeners = new();
+
+    System.Collections.IList IUIEventListeners.ListenerList => _listeners;
 
     public int ListenerCount => _listeners.Count;
 

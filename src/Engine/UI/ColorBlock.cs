@@ -1,0 +1,28 @@
+namespace Engine.UI;
+
+/// <summary>The tints a widget lays over its target graphic per state, and how fast it fades between them.</summary>
+public readonly record struct ColorBlock(
+    Color NormalColor,
+    Color HighlightedColor,
+    Color PressedColor,
+    Color SelectedColor,
+    Color DisabledColor,
+    float ColorMultiplier = 1f,
+    float FadeDuration = 0.1f)
+{
+    public static ColorBlock Default { get; } = new(
+        Color.White,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+
+    public Color For(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => HighlightedColor,
+        SelectionState.Pressed => PressedColor,
+        SelectionState.Selected => SelectedColor,
+        SelectionState.Disabled => DisabledColor,
+        _ => NormalColor,
+    };
+}
