@@ -30,6 +30,13 @@ internal static class Fixture
 
     public static string Good => DataText(GoodFloors, GoodLevels);
 
+    /// <summary>The same two floors as shapes: nine blocks, only the top four free at the start.</summary>
+    public static LevelKit.Data.FloorShape[] TutorialFloors =>
+    [
+        new(101, 1, [new(4, 5), new(5, 4), new(5, 5), new(5, 6), new(6, 5)]),
+        new(201, 2, [new(4, 4), new(4, 5), new(5, 4), new(5, 5)]),
+    ];
+
     public static string RepoFile(params string[] parts) => Path.Combine([RepoRoot, .. parts]);
 
     private static readonly string RepoRoot = FindRoot();

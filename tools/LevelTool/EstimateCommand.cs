@@ -28,8 +28,7 @@ internal static class EstimateCommand
                 rate.Rate, rate.StandardError, null));
             Console.WriteLine($"level {level.Level,3}: win {rate.Rate:P0}");
         }
-        ReportFiles.Write(rows, $"Measured from {path} with {deals} random deals per level played by the " +
-            $"look-ahead player (depth {Player.DefaultDepth}, breadth {Player.DefaultBreadth}, no props).");
+        ReportFiles.Write(rows, $"Measured from {path} with {ReportFiles.Player(deals)}.");
         return 0;
     }
 }

@@ -30,13 +30,16 @@ internal static class GenerateCommand
             Console.Error.WriteLine("the generated levels break the rules above; nothing was written");
             return 1;
         }
+        if (quick)
+        {
+            // A quick run only tries the curve out; it must not replace the shipped levels.
+            Console.WriteLine("quick run: the levels keep the rules; nothing was written");
+            return 0;
+        }
         File.WriteAllText(RepoPaths.Data, text);
         var rows = levels.Select(l => new CurveRow(l.Level, l.Stack.Count, l.Blocks, l.Types,
             l.WinRate.Rate, l.WinRate.StandardError, l.Plan.TargetWinRate)).ToList();
-        string how = $"Generated with seed {settings.Seed}; each win rate from {settings.ReportDeals} random deals " +
-            $"played by the look-ahead player (depth {LevelKit.Play.Player.DefaultDepth}, " +
-            $"breadth {LevelKit.Play.Player.DefaultBreadth}, no props).";
-        ReportFiles.Write(rows, how);
+        ReportFiles.Write(rows, $"Generated with seed {settings.Seed}; win rates from {ReportFiles.Player(settings.ReportDeals)}.");
         Console.WriteLine($"wrote {RepoPaths.Data} and the report in {(DateTime.UtcNow - started).TotalSeconds:F0} s");
         return 0;
     }

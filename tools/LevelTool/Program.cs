@@ -14,6 +14,7 @@ static int Usage()
     Console.Error.WriteLine("""
         usage: LevelTool generate [--levels N] [--seed N] [--quick]
                                   writes resources/Data.json and the difficulty report
+                                  (--quick: a short trial with few deals that writes nothing)
                LevelTool check [--data FILE]
                                   checks a Data file (default resources/Data.json)
                LevelTool estimate [--data FILE] [--deals N]

@@ -47,11 +47,7 @@ public class PlayStateTests
     [Fact]
     public void Taking_a_pick_back_restores_the_floors_and_the_row()
     {
-        var board = new LevelBoard(
-        [
-            new FloorShape(101, 1, [new(4, 5), new(5, 4), new(5, 5), new(5, 6), new(6, 5)]),
-            new FloorShape(201, 2, [new(4, 4), new(4, 5), new(5, 4), new(5, 5)]),
-        ]);
+        var board = new LevelBoard(Fixture.TutorialFloors);
         var state = new PlayState(board, [1, 1, 2, 3, 3, 1, 2, 2, 3]);
         Assert.Equal(4, state.FreeCount); // only the top floor is free
 
@@ -67,11 +63,7 @@ public class PlayStateTests
     [Fact]
     public void The_centre_of_the_cross_frees_only_when_all_four_blocks_above_are_gone()
     {
-        var board = new LevelBoard(
-        [
-            new FloorShape(101, 1, [new(4, 5), new(5, 4), new(5, 5), new(5, 6), new(6, 5)]),
-            new FloorShape(201, 2, [new(4, 4), new(4, 5), new(5, 4), new(5, 5)]),
-        ]);
+        var board = new LevelBoard(Fixture.TutorialFloors);
         var state = new PlayState(board, [1, 1, 1, 2, 2, 2, 3, 3, 3]);
 
         foreach (int top in new[] { 5, 6, 7 })

@@ -5,12 +5,6 @@ namespace LevelKit.Tests.Play;
 
 public class PlayerTests
 {
-    private static readonly FloorShape[] Tutorial =
-    [
-        new(101, 1, [new(4, 5), new(5, 4), new(5, 5), new(5, 6), new(6, 5)]),
-        new(201, 2, [new(4, 4), new(4, 5), new(5, 4), new(5, 5)]),
-    ];
-
     [Fact]
     public void A_completing_block_is_taken_first()
     {
@@ -25,7 +19,7 @@ public class PlayerTests
     [Fact]
     public void Three_types_can_never_be_lost()
     {
-        var rate = WinRateEstimator.Estimate(Tutorial, 3, 50, 1);
+        var rate = WinRateEstimator.Estimate(Fixture.TutorialFloors, 3, 50, 1);
 
         Assert.Equal(50, rate.Wins);
     }
