@@ -1,0 +1,147 @@
+namespace Ambrel.Data.Json;
+
+// The member map: entries in insertion order, searched linearly while the object is small and
+// through hash buckets once it grows, since most objects of a document have a handful of members.
+public sealed partial class JObject
+{
+    private const int LINEAR_SEARCH_LIMIT = 8;
+    private const int FIRST_CAPACITY = 4;
+
+    private struct Entry
+    {
+        public string Key;
+        public JToken Value;
+        public int Hash;
+        public int Next;
+    }
+
+    private Entry[] entries = [];
+    private int count;
+
+    /// <summary>Index + 1 of the first entry of each bucket (0: empty); null while searching linearly.</summary>
+    private int[]? buckets;
+
+    /// <summary>Stores the member (a null reference as a <see cref="JNull"/>) and names the token after it.</summary>
+    internal void Set(string name, JToken? value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        value ??= new JNull();
+        var index = IndexOf(name);
+        if (index >= 0)
+        {
+            entries[index].Value = value;
+        }
+        else
+        {
+            Append(name, value);
+        }
+        value.Name = name;
+    }
+
+    public void Remove(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            return;
+        }
+        count--;
+        Array.Copy(entries, index + 1, entries, index, count - index);
+        entries[count] = default;
+        if (buckets is not null)
+        {
+            RebuildBuckets();
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(entries, 0, count);
+        count = 0;
+        buckets = null;
+    }
+
+    private int IndexOf(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (buckets is null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (string.Equals(entries[i].Key, name))
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
+        var hash = name.GetHashCode();
+        var index = buckets[hash & (buckets.Length - 1)] - 1;
+        while (index >= 0)
+        {
+            ref var entry = ref entries[index];
+            if (entry.Hash == hash && string.Equals(entry.Key, name))
+            {
+                return index;
+            }
+            index = entry.Next;
+        }
+        return -1;
+    }
+
+    private void Append(string name, JToken value)
+    {
+        if (count == entries.Length)
+        {
+            EnsureCapacity(count == 0 ? FIRST_CAPACITY : count * 2);
+        }
+        ref var entry = ref entries[count];
+        entry.Key = name;
+        entry.Value = value;
+        count++;
+        if (buckets is not null)
+        {
+            Link(count - 1, name.GetHashCode());
+        }
+        else if (count > LINEAR_SEARCH_LIMIT)
+        {
+            RebuildBuckets();
+        }
+    }
+
+    private void EnsureCapacity(int capacity)
+    {
+        if (capacity <= entries.Length)
+        {
+            return;
+        }
+        Array.Resize(ref entries, capacity);
+        if (buckets is not null)
+        {
+            RebuildBuckets();
+        }
+    }
+
+    private void RebuildBuckets()
+    {
+        if (count <= LINEAR_SEARCH_LIMIT)
+        {
+            buckets = null;
+            return;
+        }
+        buckets = new int[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)entries.Length))];
+        for (var i = 0; i < count; i++)
+        {
+            Link(i, entries[i].Key.GetHashCode());
+        }
+    }
+
+    private void Link(int index, int hash)
+    {
+        ref var entry = ref entries[index];
+        ref var bucket = ref buckets![hash & (buckets.Length - 1)];
+        entry.Hash = hash;
+        entry.Next = bucket - 1;
+        bucket = index + 1;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Buffers;
+using System.Globalization;
+
+namespace Ambrel.Data.Json;
+
+public sealed partial class JsonWriter
+{
+    private const int INTEGER_TEXT_LENGTH = 20;
+    private const int DECIMAL_TEXT_LENGTH = 40;
+    private const int ESCAPE_LENGTH = 6;
+    private const string NULL_TEXT = "null";
+
+    private static readonly NumberFormatInfo NumberFormat = NumberFormatInfo.InvariantInfo;
+
+    /// <summary>Characters written as they stand: printable ASCII but the double quote and the backslash.</summary>
+    private static readonly SearchValues<char> PlainCharacters = SearchValues.Create(
+        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    public void Write(bool boolean)
+    {
+        BeginValue();
+        Put(boolean ? "true" : "false");
+        EndValue();
+    }
+
+    public void Write(decimal number)
+    {
+        BeginValue();
+        Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
+        number.TryFormat(text, out var length, default, NumberFormat);
+        Put(text[..length]);
+        EndValue();
+    }
+
+    public void Write(double number)
+    {
+        BeginValue();
+        if (!double.IsFinite(number))
+        {
+            PutNonFinite();
+        }
+        else
+        {
+            Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
+            PutDecimal(text, NumberText.FormatInvariant(number, text));
+        }
+        EndValue();
+    }
+
+    public void Write(float number)
+    {
+        BeginValue();
+        if (!float.IsFinite(number))
+        {
+            PutNonFinite();
+        }
+        else
+        {
+            Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
+            PutDecimal(text, NumberText.FormatInvariant(number, text));
+        }
+        EndValue();
+    }
+
+    public void Write(int number)
+    {
+        BeginValue();
+        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
+        number.TryFormat(text, out var length, default, NumberFormat);
+        Put(text[..length]);
+        EndValue();
+    }
+
+    public void Write(long number)
+    {
+        BeginValue();
+        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
+        number.TryFormat(text, out var length, default, NumberFormat);
+        Put(text[..length]);
+        EndValue();
+    }
+
+    public void Write(ulong number)
+    {
+        BeginValue();
+        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
+        number.TryFormat(text, out var length, default, NumberFormat);
+        Put(text[..length]);
+        EndValue();
+    }
+
+    /// <summary>A quoted string; a null string is written as null.</summary>
+    public void Write(string? str)
+    {
+        BeginValue();
+        if (str is null)
+        {
+            Put(NULL_TEXT);
+        }
+        else
+        {
+            PutString(str);
+        }
+        EndValue();
+    }
+
+    internal void WriteNull() => Write((string?)null);
+
+    private void BeginValue()
+    {
+        DoValidation(Condition.Value);
+        PutNewline(addComma: true);
+    }
+
+    private void EndValue() => contexts[top].ExpectingValue = false;
+
+    // JSON has no text for not-a-number and the infinities, and the reader takes no other
+    // spelling, so such a value is written as null to keep the document readable.
+    private void PutNonFinite() => Put(NULL_TEXT);
+
+    /// <summary>A float or double text, with ".0" when it has neither a point nor an exponent.</summary>
+    private void PutDecimal(Span<char> text, int length)
+    {
+        if (text[..length].IndexOfAny('.', 'E') < 0)
+        {
+            text[length++] = '.';
+            text[length++] = '0';
+        }
+        Put(text[..length]);
+    }
+
+    private void PutString(string str)
+    {
+        PutIndent();
+        PutChar('"');
+        var rest = str.AsSpan();
+        while (true)
+        {
+            var special = rest.IndexOfAnyExcept(PlainCharacters);
+            if (special < 0)
+            {
+                PutText(rest);
+                break;
+            }
+            PutText(rest[..special]);
+            rest = rest[special..];
+            var escaped = 0;
+            while (escaped < rest.Length && !PlainCharacters.Contains(rest[escaped]))
+            {
+                PutEscape(rest[escaped++]);
+            }
+            rest = rest[escaped..];
+        }
+        PutChar('"');
+    }
+
+    private void PutEscape(char c)
+    {
+        switch (c)
+        {
+            case '"':
+                PutText("\\\"");
+                return;
+            case '\\':
+                PutText("\\\\");
+                return;
+            case '\b':
+                PutText("\\b");
+                return;
+            case '\t':
+                PutText("\\t");
+                return;
+            case '\n':
+                PutText("\\n");
+                return;
+            case '\f':
+                PutText("\\f");
+                return;
+            case '\r':
+                PutText("\\r");
+                return;
+        }
+        Span<char> escape = stackalloc char[ESCAPE_LENGTH];
+        escape[0] = '\\';
+        escape[1] = 'u';
+        IntToHex(c, escape[2..]);
+        PutText(escape);
+    }
+
+    /// <summary>The four upper-case hex digits of the low 16 bits, most significant first.</summary>
+    private static void IntToHex(int n, Span<char> hex)
+    {
+        for (var i = 3; i >= 0; i--)
+        {
+            var digit = n & 0xF;
+            hex[i] = (char)(digit < 10 ? '0' + digit : 'A' + digit - 10);
+            n >>= 4;
+        }
+    }
+}
