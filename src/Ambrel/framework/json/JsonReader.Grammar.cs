@@ -26,7 +26,7 @@ public sealed partial class JsonReader
     }
 
     private Expect expect = Expect.Text;
-    private int currentInput;
+    private int current_input;
     private bool[] inObject = new bool[FIRST_DEPTH_CAPACITY];
     private int depth;
 
@@ -35,11 +35,11 @@ public sealed partial class JsonReader
         switch (expect)
         {
             case Expect.Text:
-                if (currentInput == '[')
+                if (current_input == '[')
                 {
                     Open(inArray: true);
                 }
-                else if (currentInput == '{')
+                else if (current_input == '{')
                 {
                     Open(inArray: false);
                 }
@@ -49,11 +49,11 @@ public sealed partial class JsonReader
                 }
                 break;
             case Expect.ObjectPrime:
-                if (currentInput == '"')
+                if (current_input == '"')
                 {
                     ReadPropertyName();
                 }
-                else if (currentInput == '}')
+                else if (current_input == '}')
                 {
                     Close(JsonToken.ObjectEnd);
                 }
@@ -63,7 +63,7 @@ public sealed partial class JsonReader
                 }
                 break;
             case Expect.Colon:
-                if (currentInput != ':')
+                if (current_input != ':')
                 {
                     throw InvalidToken();
                 }
@@ -71,16 +71,16 @@ public sealed partial class JsonReader
                 ReadValue();
                 break;
             case Expect.PairRest:
-                if (currentInput == ',')
+                if (current_input == ',')
                 {
                     Match();
-                    if (currentInput != '"')
+                    if (current_input != '"')
                     {
                         throw InvalidToken();
                     }
                     ReadPropertyName();
                 }
-                else if (currentInput == '}')
+                else if (current_input == '}')
                 {
                     Close(JsonToken.ObjectEnd);
                 }
@@ -90,7 +90,7 @@ public sealed partial class JsonReader
                 }
                 break;
             case Expect.ArrayPrime:
-                if (currentInput == ']')
+                if (current_input == ']')
                 {
                     Close(JsonToken.ArrayEnd);
                 }
@@ -100,12 +100,12 @@ public sealed partial class JsonReader
                 }
                 break;
             case Expect.ValueRest:
-                if (currentInput == ',')
+                if (current_input == ',')
                 {
                     Match();
                     ReadValue();
                 }
-                else if (currentInput == ']')
+                else if (current_input == ']')
                 {
                     Close(JsonToken.ArrayEnd);
                 }
@@ -121,7 +121,7 @@ public sealed partial class JsonReader
 
     private void ReadValue()
     {
-        switch (currentInput)
+        switch (current_input)
         {
             case '"':
                 token = JsonToken.String;
@@ -142,7 +142,7 @@ public sealed partial class JsonReader
                 break;
             case (int)ParserToken.True or (int)ParserToken.False:
                 token = JsonToken.Boolean;
-                boolValue = currentInput == (int)ParserToken.True;
+                boolValue = current_input == (int)ParserToken.True;
                 expect = ValueRestHere();
                 Match();
                 break;
@@ -210,7 +210,7 @@ public sealed partial class JsonReader
 
     private bool NextLexical()
     {
-        if (endOfInput)
+        if (end_of_input)
         {
             return false;
         }
@@ -219,13 +219,13 @@ public sealed partial class JsonReader
             Close();
             return false;
         }
-        currentInput = lexer.Token;
+        current_input = lexer.Token;
         return true;
     }
 
     private JsonException InvalidToken()
     {
-        var symbol = (ParserToken)currentInput;
+        var symbol = (ParserToken)current_input;
         return new JsonException(symbol, new KeyNotFoundException($"No grammar rule takes the symbol {symbol} here."));
     }
 }

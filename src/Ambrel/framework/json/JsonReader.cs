@@ -8,11 +8,11 @@ public sealed partial class JsonReader
 {
     private readonly Lexer lexer;
     private TextReader? reader;
-    private readonly bool readerIsOwned;
+    private readonly bool reader_is_owned;
 
-    private bool endOfInput;
-    private bool endOfJson;
-    private bool readStarted;
+    private bool end_of_input;
+    private bool end_of_json;
+    private bool read_started;
 
     private JsonToken token;
     private string? stringValue;
@@ -26,7 +26,7 @@ public sealed partial class JsonReader
     {
         ArgumentNullException.ThrowIfNull(json);
         lexer = new Lexer(json);
-        readerIsOwned = true;
+        reader_is_owned = true;
     }
 
     public JsonReader(TextReader reader) : this(reader, false)
@@ -37,7 +37,7 @@ public sealed partial class JsonReader
     {
         ArgumentNullException.ThrowIfNull(reader);
         this.reader = reader;
-        readerIsOwned = owned;
+        reader_is_owned = owned;
         lexer = new Lexer(reader);
     }
 
@@ -56,9 +56,9 @@ public sealed partial class JsonReader
     /// <summary>Whether the object mapper reads over members that its target type lacks.</summary>
     public bool SkipNonMembers { get; set; } = true;
 
-    public bool EndOfInput => endOfInput;
+    public bool EndOfInput => end_of_input;
 
-    public bool EndOfJson => endOfJson;
+    public bool EndOfJson => end_of_json;
 
     public JsonToken Token => token;
 
@@ -88,21 +88,21 @@ public sealed partial class JsonReader
     /// <summary>Advances to the next reader token; false at the end of the input.</summary>
     public bool Read()
     {
-        if (endOfInput)
+        if (end_of_input)
         {
             return false;
         }
-        if (endOfJson)
+        if (end_of_json)
         {
-            endOfJson = false;
+            end_of_json = false;
             depth = 0;
             expect = Expect.Text;
         }
         token = JsonToken.None;
         stringValue = null;
-        if (!readStarted)
+        if (!read_started)
         {
-            readStarted = true;
+            read_started = true;
             if (!NextLexical())
             {
                 return false;
@@ -111,7 +111,7 @@ public sealed partial class JsonReader
         Step();
         if (depth == 0 && expect == Expect.End)
         {
-            endOfJson = true;
+            end_of_json = true;
         }
         return true;
     }
@@ -119,13 +119,13 @@ public sealed partial class JsonReader
     /// <summary>Marks the end of the input, closing the text reader when it is owned.</summary>
     public void Close()
     {
-        if (endOfInput)
+        if (end_of_input)
         {
             return;
         }
-        endOfInput = true;
-        endOfJson = true;
-        if (readerIsOwned)
+        end_of_input = true;
+        end_of_json = true;
+        if (reader_is_owned)
         {
             reader?.Close();
         }

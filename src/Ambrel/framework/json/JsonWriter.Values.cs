@@ -10,7 +10,7 @@ public sealed partial class JsonWriter
     private const int ESCAPE_LENGTH = 6;
     private const string NULL_TEXT = "null";
 
-    private static readonly NumberFormatInfo NumberFormat = NumberFormatInfo.InvariantInfo;
+    private static readonly NumberFormatInfo number_format = NumberFormatInfo.InvariantInfo;
 
     /// <summary>Characters written as they stand: printable ASCII but the double quote and the backslash.</summary>
     private static readonly SearchValues<char> PlainCharacters = SearchValues.Create(
@@ -27,7 +27,7 @@ public sealed partial class JsonWriter
     {
         BeginValue();
         Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, NumberFormat);
+        number.TryFormat(text, out var length, default, number_format);
         Put(text[..length]);
         EndValue();
     }
@@ -66,7 +66,7 @@ public sealed partial class JsonWriter
     {
         BeginValue();
         Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, NumberFormat);
+        number.TryFormat(text, out var length, default, number_format);
         Put(text[..length]);
         EndValue();
     }
@@ -75,7 +75,7 @@ public sealed partial class JsonWriter
     {
         BeginValue();
         Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, NumberFormat);
+        number.TryFormat(text, out var length, default, number_format);
         Put(text[..length]);
         EndValue();
     }
@@ -84,7 +84,7 @@ public sealed partial class JsonWriter
     {
         BeginValue();
         Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, NumberFormat);
+        number.TryFormat(text, out var length, default, number_format);
         Put(text[..length]);
         EndValue();
     }
@@ -112,7 +112,7 @@ public sealed partial class JsonWriter
         PutNewline(addComma: true);
     }
 
-    private void EndValue() => contexts[top].ExpectingValue = false;
+    private void EndValue() => ctx_stack[top].ExpectingValue = false;
 
     // JSON has no text for not-a-number and the infinities, and the reader takes no other
     // spelling, so such a value is written as null to keep the document readable.

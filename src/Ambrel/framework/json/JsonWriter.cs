@@ -17,11 +17,11 @@ public sealed partial class JsonWriter
     private const string CANNOT_ADD_VALUE = "Can't add a value here";
     private const int FIRST_DEPTH_CAPACITY = 8;
 
-    private WriterContext[] contexts = new WriterContext[FIRST_DEPTH_CAPACITY];
+    private WriterContext[] ctx_stack = new WriterContext[FIRST_DEPTH_CAPACITY];
     private int top;
-    private bool hasReachedEnd;
+    private bool has_reached_end;
     private int indentation;
-    private int indentValue = 1;
+    private int indent_value = 1;
 
     public JsonWriter()
     {
@@ -47,11 +47,11 @@ public sealed partial class JsonWriter
     /// <summary>Tabs per level; setting it rescales the current indentation.</summary>
     public int IndentValue
     {
-        get => indentValue;
+        get => indent_value;
         set
         {
-            indentation = value * (indentation / indentValue);
-            indentValue = value;
+            indentation = value * (indentation / indent_value);
+            indent_value = value;
         }
     }
 
@@ -60,9 +60,9 @@ public sealed partial class JsonWriter
 
     public void Reset()
     {
-        hasReachedEnd = false;
+        has_reached_end = false;
         top = 0;
-        contexts[0] = default;
+        ctx_stack[0] = default;
         // A write that failed half-way must not leave its indentation to the next value.
         indentation = 0;
         ownLength = 0;
@@ -91,7 +91,7 @@ public sealed partial class JsonWriter
         {
             PutChar(':');
         }
-        contexts[top].ExpectingValue = true;
+        ctx_stack[top].ExpectingValue = true;
     }
 
     private void WriteStart(bool inArray, char bracket)
@@ -103,14 +103,14 @@ public sealed partial class JsonWriter
         DoValidation(Condition.NotAProperty);
         PutNewline(addComma: true);
         Put(bracket);
-        if (++top == contexts.Length)
+        if (++top == ctx_stack.Length)
         {
-            Array.Resize(ref contexts, contexts.Length * 2);
+            Array.Resize(ref ctx_stack, ctx_stack.Length * 2);
         }
-        contexts[top] = new WriterContext { InArray = inArray, InObject = !inArray };
+        ctx_stack[top] = new WriterContext { InArray = inArray, InObject = !inArray };
         if (PrettyPrint)
         {
-            indentation += indentValue;
+            indentation += indent_value;
         }
     }
 
@@ -125,22 +125,22 @@ public sealed partial class JsonWriter
         }
         if (top == 0)
         {
-            hasReachedEnd = true;
+            has_reached_end = true;
         }
         else
         {
-            contexts[top].ExpectingValue = false;
+            ctx_stack[top].ExpectingValue = false;
         }
         if (PrettyPrint)
         {
-            indentation -= indentValue;
+            indentation -= indent_value;
         }
         Put(bracket);
     }
 
     private void DoValidation(Condition condition)
     {
-        ref var context = ref contexts[top];
+        ref var context = ref ctx_stack[top];
         if (!context.ExpectingValue)
         {
             context.Count++;
@@ -149,7 +149,7 @@ public sealed partial class JsonWriter
         {
             return;
         }
-        if (hasReachedEnd)
+        if (has_reached_end)
         {
             throw new JsonException(ALREADY_COMPLETE);
         }
@@ -171,7 +171,7 @@ public sealed partial class JsonWriter
     /// <summary>The separator before an element, and in pretty mode its line break.</summary>
     private void PutNewline(bool addComma)
     {
-        ref var context = ref contexts[top];
+        ref var context = ref ctx_stack[top];
         if (context.ExpectingValue)
         {
             return;
@@ -188,7 +188,7 @@ public sealed partial class JsonWriter
 
     private void PutIndent()
     {
-        if (PrettyPrint && !contexts[top].ExpectingValue)
+        if (PrettyPrint && !ctx_stack[top].ExpectingValue)
         {
             for (var i = 0; i < indentation; i++)
             {

@@ -42,9 +42,9 @@ public sealed partial class Lexer
                 if (useBuffer)
                 {
                     Append(ref buffered, content);
-                    content = stringBuffer.AsSpan(0, buffered);
+                    content = string_buffer.AsSpan(0, buffered);
                 }
-                stringValue = intern ? (names ??= new NameTable()).Get(content) : new string(content);
+                string_value = intern ? (names ??= new NameTable()).Get(content) : new string(content);
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;
@@ -128,20 +128,20 @@ public sealed partial class Lexer
 
     private void Append(ref int buffered, ReadOnlySpan<char> chars)
     {
-        if (buffered + chars.Length > stringBuffer.Length)
+        if (buffered + chars.Length > string_buffer.Length)
         {
-            Array.Resize(ref stringBuffer, Math.Max(stringBuffer.Length * 2, buffered + chars.Length));
+            Array.Resize(ref string_buffer, Math.Max(string_buffer.Length * 2, buffered + chars.Length));
         }
-        chars.CopyTo(stringBuffer.AsSpan(buffered));
+        chars.CopyTo(string_buffer.AsSpan(buffered));
         buffered += chars.Length;
     }
 
     private void Append(ref int buffered, char c)
     {
-        if (buffered == stringBuffer.Length)
+        if (buffered == string_buffer.Length)
         {
-            Array.Resize(ref stringBuffer, stringBuffer.Length * 2);
+            Array.Resize(ref string_buffer, string_buffer.Length * 2);
         }
-        stringBuffer[buffered++] = c;
+        string_buffer[buffered++] = c;
     }
 }

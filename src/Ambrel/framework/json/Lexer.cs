@@ -36,9 +36,9 @@ public sealed partial class Lexer
 
     private int state = STATE_START;
     private int token;
-    private string? stringValue;
-    private bool endOfInput;
-    private char[] stringBuffer = new char[STRING_BUFFER_SIZE];
+    private string? string_value;
+    private bool end_of_input;
+    private char[] string_buffer = new char[STRING_BUFFER_SIZE];
     private NameTable? names;
 
     public Lexer(TextReader reader)
@@ -58,13 +58,13 @@ public sealed partial class Lexer
 
     public bool AllowSingleQuotedStrings { get; set; } = true;
 
-    public bool EndOfInput => endOfInput;
+    public bool EndOfInput => end_of_input;
 
     /// <summary>The last lexical token: a character code or a <see cref="ParserToken"/>.</summary>
     public int Token => token;
 
     /// <summary>The text of the last token: a string's content, a number's digits, else empty.</summary>
-    public string StringValue => stringValue ??= token == (int)ParserToken.Number ? new string(NumberText) : string.Empty;
+    public string StringValue => string_value ??= token == (int)ParserToken.Number ? new string(NumberText) : string.Empty;
 
     /// <summary>Set by the reader before a member name, which is then taken from the name table.</summary>
     internal bool InternNextString { get; set; }
@@ -72,14 +72,14 @@ public sealed partial class Lexer
     internal ReadOnlySpan<char> NumberText => Window.Slice(numberStart, numberLength);
 
     /// <summary>The string value of the last <see cref="ParserToken.CharSeq"/>, without a copy.</summary>
-    internal string CharSeqValue => stringValue!;
+    internal string CharSeqValue => string_value!;
 
     private ReadOnlySpan<char> Window => text is not null ? text.AsSpan(0, len) : buffer.AsSpan(0, len);
 
     /// <summary>Reads the next token; false at the end of the text, where a token begun is dropped.</summary>
     public bool NextToken()
     {
-        stringValue = null;
+        string_value = null;
         switch (state)
         {
             case STATE_STRING:
@@ -234,7 +234,7 @@ public sealed partial class Lexer
 
     private bool EndInput()
     {
-        endOfInput = true;
+        end_of_input = true;
         return false;
     }
 
