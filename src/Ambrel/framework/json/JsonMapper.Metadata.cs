@@ -103,8 +103,15 @@ public static partial class JsonMapper
     /// <summary>The target type's own implicit conversion from the source type, if it has one.</summary>
     private static MethodInfo? FindImplicitConversion((Type Target, Type Source) types)
     {
-        var method = types.Target.GetMethod(IMPLICIT_OPERATOR, BindingFlags.Public | BindingFlags.Static, [types.Source]);
-        return method is not null && method.ReturnType == types.Target ? method : null;
+        foreach (var method in types.Target.GetMethods(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (method.Name == IMPLICIT_OPERATOR && method.ReturnType == types.Target &&
+                method.GetParameters() is [{ ParameterType: var parameter }] && parameter == types.Source)
+            {
+                return method;
+            }
+        }
+        return null;
     }
 
     private static bool IsIgnored(MemberInfo member) => member.IsDefined(typeof(JsonIgnoreAttribute), true);
