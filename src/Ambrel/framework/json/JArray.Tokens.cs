@@ -113,13 +113,10 @@ public sealed partial class JArray
         return array;
     }
 
-    /// <summary>Appends without the null check, for the reader that never hands one.</summary>
-    internal void AddParsed(JToken item)
+    /// <summary>Fills a new array with the items a reader found, into storage of their number.</summary>
+    internal void SetParsed(ReadOnlySpan<JToken> parsed)
     {
-        if (count == items.Length)
-        {
-            Grow();
-        }
-        items[count++] = item;
+        items = parsed.ToArray();
+        count = items.Length;
     }
 }

@@ -6,11 +6,17 @@ public sealed partial class JObject
 {
     private const int LINEAR_SEARCH_LIMIT = 8;
     private const int FIRST_CAPACITY = 4;
+    private const int FIRST_BUCKET_COUNT = 16;
 
     private struct Entry
     {
         public string Key;
         public JToken Value;
+    }
+
+    /// <summary>The hash of an entry's key and the index of the next entry of its bucket (-1: none).</summary>
+    private struct BucketLink
+    {
         public int Hash;
         public int Next;
     }
@@ -20,11 +26,11 @@ public sealed partial class JObject
 
     /// <summary>Index + 1 of the first entry of each bucket (0: empty); null while searching linearly.</summary>
     private int[]? buckets;
+    private BucketLink[]? links;
 
     /// <summary>Stores the member (a null reference as a <see cref="JNull"/>) and names the token after it.</summary>
     internal void Set(string name, JToken? value)
     {
-        ArgumentNullException.ThrowIfNull(name);
         value ??= new JNull();
         var index = IndexOf(name);
         if (index >= 0)
@@ -38,6 +44,16 @@ public sealed partial class JObject
         value.Name = name;
     }
 
+    /// <summary>Fills a new object with the members a reader found, in their order, into storage of their number.</summary>
+    internal void SetParsed(ReadOnlySpan<string?> names, ReadOnlySpan<JToken> values)
+    {
+        entries = new Entry[values.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            Set(names[i]!, values[i]);
+        }
+    }
+
     public void Remove(string name)
     {
         var index = IndexOf(name);
@@ -48,10 +64,7 @@ public sealed partial class JObject
         count--;
         Array.Copy(entries, index + 1, entries, index, count - index);
         entries[count] = default;
-        if (buckets is not null)
-        {
-            RebuildBuckets();
-        }
+        RebuildBuckets();
     }
 
     public void Clear()
@@ -59,6 +72,7 @@ public sealed partial class JObject
         Array.Clear(entries, 0, count);
         count = 0;
         buckets = null;
+        links = null;
     }
 
     private int IndexOf(string name)
@@ -79,12 +93,12 @@ public sealed partial class JObject
         var index = buckets[hash & (buckets.Length - 1)] - 1;
         while (index >= 0)
         {
-            ref var entry = ref entries[index];
-            if (entry.Hash == hash && string.Equals(entry.Key, name))
+            ref var link = ref links![index];
+            if (link.Hash == hash && string.Equals(entries[index].Key, name))
             {
                 return index;
             }
-            index = entry.Next;
+            index = link.Next;
         }
         return -1;
     }
@@ -95,9 +109,7 @@ public sealed partial class JObject
         {
             EnsureCapacity(count == 0 ? FIRST_CAPACITY : count * 2);
         }
-        ref var entry = ref entries[count];
-        entry.Key = name;
-        entry.Value = value;
+        entries[count] = new Entry { Key = name, Value = value };
         count++;
         if (buckets is not null)
         {
@@ -127,9 +139,11 @@ public sealed partial class JObject
         if (count <= LINEAR_SEARCH_LIMIT)
         {
             buckets = null;
+            links = null;
             return;
         }
-        buckets = new int[Math.Max(16, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)entries.Length))];
+        buckets = new int[Math.Max(FIRST_BUCKET_COUNT, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)entries.Length))];
+        links = new BucketLink[entries.Length];
         for (var i = 0; i < count; i++)
         {
             Link(i, entries[i].Key.GetHashCode());
@@ -138,10 +152,8 @@ public sealed partial class JObject
 
     private void Link(int index, int hash)
     {
-        ref var entry = ref entries[index];
         ref var bucket = ref buckets![hash & (buckets.Length - 1)];
-        entry.Hash = hash;
-        entry.Next = bucket - 1;
+        links![index] = new BucketLink { Hash = hash, Next = bucket - 1 };
         bucket = index + 1;
     }
 }

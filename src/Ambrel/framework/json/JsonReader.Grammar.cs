@@ -136,7 +136,7 @@ public sealed partial class JsonReader
                 Open(inArray: false);
                 break;
             case (int)ParserToken.Number:
-                TypeNumber(lexer.NumberText);
+                TypeNumber(lexer.NumberText, lexer.NumberIsDecimal);
                 expect = ValueRestHere();
                 Match();
                 break;
@@ -168,9 +168,13 @@ public sealed partial class JsonReader
     /// <summary>With the opening quote in hand: takes it and the text, and leaves the closing quote in hand.</summary>
     private void ReadString()
     {
-        Match();
+        if (!lexer.NextStringToken())
+        {
+            Close();
+            throw new JsonException(NOT_PROPER_JSON);
+        }
         stringValue = lexer.CharSeqValue;
-        Match();
+        current_input = '"';
     }
 
     private void Open(bool inArray)

@@ -16,10 +16,10 @@ public sealed partial class JsonReader
         1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10,
     ];
 
-    private void TypeNumber(ReadOnlySpan<char> text)
+    private void TypeNumber(ReadOnlySpan<char> text, bool isDecimal)
     {
         unsignedValue = false;
-        if (text.IndexOfAny('.', 'e', 'E') >= 0)
+        if (isDecimal)
         {
             if (TryParseFloat(text, out floatValue))
             {

@@ -7,7 +7,8 @@ namespace Ambrel.Data.Json;
 internal static class JsonTreeBuilder
 {
     private const string SIGNED_RANGE = "Integer {0} is outside the range of a 64-bit signed integer";
-    private const int FIRST_STACK_CAPACITY = 8;
+    [ThreadStatic]
+    private static Scratch? cachedScratch;
 
     public static JToken? Build(JsonReader reader) => reader.Token switch
     {
@@ -47,9 +48,27 @@ internal static class JsonTreeBuilder
 
     private static JCollection BuildContainer(JsonReader reader, JCollection root)
     {
-        var open = new JCollection[FIRST_STACK_CAPACITY];
-        var depth = 0;
+        var scratch = cachedScratch ?? new Scratch();
+        cachedScratch = null;
+        try
+        {
+            Fill(reader, root, scratch);
+        }
+        finally
+        {
+            scratch.Release();
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// Reads the children of every open container onto one stack and moves them into their
+    /// container when it closes, so that each container's storage is made once at its final size.
+    /// </summary>
+    private static void Fill(JsonReader reader, JCollection root, Scratch scratch)
+    {
         var current = root;
+        var start = 0;
         while (true)
         {
             JToken? value = null;
@@ -75,29 +94,20 @@ internal static class JsonTreeBuilder
             }
             if (value is null)
             {
-                if (depth == 0)
+                scratch.MoveInto(current, start);
+                if (scratch.Depth == 0)
                 {
-                    return root;
+                    return;
                 }
-                current = open[--depth];
+                (current, start) = scratch.Pop();
                 continue;
             }
-            if (name is null)
-            {
-                ((JArray)current).AddParsed(value);
-            }
-            else
-            {
-                ((JObject)current).Set(name, value);
-            }
+            scratch.Add(name, value);
             if (value is JCollection child)
             {
-                if (depth == open.Length)
-                {
-                    Array.Resize(ref open, depth * 2);
-                }
-                open[depth++] = current;
+                scratch.Push(current, start);
                 current = child;
+                start = scratch.Count;
             }
         }
     }
@@ -108,4 +118,78 @@ internal static class JsonTreeBuilder
         JsonToken.ArrayStart => new JArray(),
         _ => Scalar(reader),
     };
+
+    /// <summary>The children read so far of the open containers, kept per thread between parses.</summary>
+    private sealed class Scratch
+    {
+        private const int FIRST_CAPACITY = 64;
+        private const int FIRST_DEPTH = 16;
+        private const int MAX_KEPT_CAPACITY = 4096;
+
+        private JToken[] values = new JToken[FIRST_CAPACITY];
+        private string?[] names = new string?[FIRST_CAPACITY];
+        private (JCollection Container, int Start)[] open = new (JCollection, int)[FIRST_DEPTH];
+
+        public int Count { get; private set; }
+
+        public int Depth { get; private set; }
+
+        public void Add(string? name, JToken value)
+        {
+            if (Count == values.Length)
+            {
+                Array.Resize(ref values, Count * 2);
+                Array.Resize(ref names, Count * 2);
+            }
+            values[Count] = value;
+            names[Count] = name;
+            Count++;
+        }
+
+        public void Push(JCollection container, int start)
+        {
+            if (Depth == open.Length)
+            {
+                Array.Resize(ref open, Depth * 2);
+            }
+            open[Depth++] = (container, start);
+        }
+
+        public (JCollection Container, int Start) Pop()
+        {
+            var frame = open[--Depth];
+            open[Depth] = default;
+            return frame;
+        }
+
+        public void MoveInto(JCollection container, int start)
+        {
+            var length = Count - start;
+            if (container is JArray array)
+            {
+                array.SetParsed(values.AsSpan(start, length));
+            }
+            else
+            {
+                ((JObject)container).SetParsed(names.AsSpan(start, length), values.AsSpan(start, length));
+            }
+            Array.Clear(values, start, length);
+            Array.Clear(names, start, length);
+            Count = start;
+        }
+
+        /// <summary>Drops every reference (also after an error) and keeps the scratch for the thread unless it grew large.</summary>
+        public void Release()
+        {
+            Array.Clear(values, 0, Count);
+            Array.Clear(names, 0, Count);
+            Array.Clear(open, 0, Depth);
+            Count = 0;
+            Depth = 0;
+            if (values.Length <= MAX_KEPT_CAPACITY)
+            {
+                cachedScratch = this;
+            }
+        }
+    }
 }

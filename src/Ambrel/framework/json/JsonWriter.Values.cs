@@ -10,6 +10,8 @@ public sealed partial class JsonWriter
     private const int ESCAPE_LENGTH = 6;
     private const string NULL_TEXT = "null";
 
+    private const string HEX_DIGITS = "0123456789ABCDEF";
+
     private static readonly NumberFormatInfo number_format = NumberFormatInfo.InvariantInfo;
 
     /// <summary>Characters written as they stand: printable ASCII but the double quote and the backslash.</summary>
@@ -144,57 +146,69 @@ public sealed partial class JsonWriter
             }
             PutText(rest[..special]);
             rest = rest[special..];
-            var escaped = 0;
-            while (escaped < rest.Length && !PlainCharacters.Contains(rest[escaped]))
+            var run = rest.IndexOfAny(PlainCharacters);
+            if (run < 0)
             {
-                PutEscape(rest[escaped++]);
+                run = rest.Length;
             }
-            rest = rest[escaped..];
+            PutEscapes(rest[..run]);
+            rest = rest[run..];
         }
         PutChar('"');
     }
 
-    private void PutEscape(char c)
+    /// <summary>Escapes a run of characters; into the own buffer directly, since a run of text in another script is long.</summary>
+    private void PutEscapes(ReadOnlySpan<char> run)
     {
-        switch (c)
+        if (ownBuffer is null)
         {
-            case '"':
-                PutText("\\\"");
-                return;
-            case '\\':
-                PutText("\\\\");
-                return;
-            case '\b':
-                PutText("\\b");
-                return;
-            case '\t':
-                PutText("\\t");
-                return;
-            case '\n':
-                PutText("\\n");
-                return;
-            case '\f':
-                PutText("\\f");
-                return;
-            case '\r':
-                PutText("\\r");
-                return;
+            Span<char> escape = stackalloc char[ESCAPE_LENGTH];
+            foreach (var c in run)
+            {
+                PutText(escape[..Escape(c, escape)]);
+            }
+            return;
         }
-        Span<char> escape = stackalloc char[ESCAPE_LENGTH];
-        escape[0] = '\\';
-        escape[1] = 'u';
-        IntToHex(c, escape[2..]);
-        PutText(escape);
+        var target = Reserve(run.Length * ESCAPE_LENGTH);
+        var written = 0;
+        foreach (var c in run)
+        {
+            written += Escape(c, target[written..]);
+        }
+        ownLength += written;
+    }
+
+    /// <summary>Writes the escape of one character and gives its length.</summary>
+    private static int Escape(char c, Span<char> target)
+    {
+        target[0] = '\\';
+        var named = c switch
+        {
+            '"' => '"',
+            '\\' => '\\',
+            '\b' => 'b',
+            '\t' => 't',
+            '\n' => 'n',
+            '\f' => 'f',
+            '\r' => 'r',
+            _ => '\0',
+        };
+        if (named != '\0')
+        {
+            target[1] = named;
+            return 2;
+        }
+        target[1] = 'u';
+        IntToHex(c, target.Slice(2, 4));
+        return ESCAPE_LENGTH;
     }
 
     /// <summary>The four upper-case hex digits of the low 16 bits, most significant first.</summary>
     private static void IntToHex(int n, Span<char> hex)
     {
-        for (var i = 3; i >= 0; i--)
-        {
-            var digit = n & 0xF;
-            hex[i] = (char)(digit < 10 ? '0' + digit : 'A' + digit - 10);
-            n >>= 4;
-        }
+        hex[3] = HEX_DIGITS[n & 0xF];
+        hex[2] = HEX_DIGITS[(n >> 4) & 0xF];
+        hex[1] = HEX_DIGITS[(n >> 8) & 0xF];
+        hex[0] = HEX_DIGITS[(n >> 12) & 0xF];
     }
 }

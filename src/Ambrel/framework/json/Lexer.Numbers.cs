@@ -1,92 +1,123 @@
+using System.Buffers;
+
 namespace Ambrel.Data.Json;
 
 public sealed partial class Lexer
 {
+    private static readonly SearchValues<char> NumberCharacters = SearchValues.Create("0123456789+-.eE");
+
     /// <summary>
     /// Lexes -?(0|[1-9][0-9]*)(\.[0-9]+)?([eE][0-9+-][0-9]*)?, which must be followed by white
     /// space (taken) or by ",", "]" or "}" (left for the next token). The text's end inside a
-    /// number that could be complete ends the input; a comment may not follow directly.
+    /// number that could be complete ends the input; elsewhere in a number it is an error, and a
+    /// comment may not follow directly.
     /// </summary>
     private bool LexNumber()
     {
-        tokenStart = pos;
-        try
+        LoadNumber();
+        var window = Window;
+        var p = pos;
+        var isDecimal = false;
+        int c = window[p];
+        if (c == '-')
         {
-            var c = Peek();
-            if (c == '-')
-            {
-                pos++;
-                c = Peek();
-                if (c is < '0' or > '9')
-                {
-                    throw Fail(c);
-                }
-            }
-            pos++;
-            if (c == '0')
-            {
-                // A leading zero: no digit may follow, and the text may not end here.
-                c = Peek();
-                if (c < 0)
-                {
-                    throw Fail(c);
-                }
-            }
-            else
-            {
-                c = SkipDigits();
-            }
-            if (c == '.')
-            {
-                pos++;
-                if (!IsDigit(Peek()))
-                {
-                    throw Fail(Peek());
-                }
-                c = SkipDigits();
-            }
-            if (c is 'e' or 'E')
-            {
-                pos++;
-                c = Peek();
-                if (!IsDigit(c) && c != '+' && c != '-')
-                {
-                    throw Fail(c);
-                }
-                pos++;
-                c = SkipDigits();
-            }
-            if (c < 0)
-            {
-                return EndInput();
-            }
-            numberStart = tokenStart;
-            numberLength = pos - tokenStart;
-            if (IsWhiteSpace(c))
-            {
-                pos++;
-            }
-            else if (c is not (',' or ']' or '}'))
+            c = CharAt(window, ++p);
+            if (!IsDigit(c))
             {
                 throw Fail(c);
             }
-            token = (int)ParserToken.Number;
-            return true;
         }
-        finally
+        p++;
+        if (c == '0')
         {
-            tokenStart = -1;
+            // A leading zero: no digit may follow, and the text may not end here.
+            c = CharAt(window, p);
+            if (c < 0)
+            {
+                throw Fail(c);
+            }
         }
+        else
+        {
+            c = SkipDigits(window, ref p);
+        }
+        if (c == '.')
+        {
+            isDecimal = true;
+            c = CharAt(window, ++p);
+            if (!IsDigit(c))
+            {
+                throw Fail(c);
+            }
+            p++;
+            c = SkipDigits(window, ref p);
+        }
+        if (c is 'e' or 'E')
+        {
+            isDecimal = true;
+            c = CharAt(window, ++p);
+            if (!IsDigit(c) && c != '+' && c != '-')
+            {
+                throw Fail(c);
+            }
+            p++;
+            c = SkipDigits(window, ref p);
+        }
+        if (c < 0)
+        {
+            pos = p;
+            return EndInput();
+        }
+        numberStart = pos;
+        numberLength = p - pos;
+        numberIsDecimal = isDecimal;
+        if (IsWhiteSpace(c))
+        {
+            p++;
+        }
+        else if (c is not (',' or ']' or '}'))
+        {
+            throw Fail(c);
+        }
+        pos = p;
+        token = (int)ParserToken.Number;
+        return true;
     }
 
-    private int SkipDigits()
+    /// <summary>Refills a reader's window until it holds the whole number and the character after it.</summary>
+    private void LoadNumber()
     {
-        int c;
-        while (IsDigit(c = Peek()))
+        if (reader is null)
         {
-            pos++;
+            return;
         }
-        return c;
+        tokenStart = pos;
+        var scanned = 0;
+        while (Window[(pos + scanned)..].IndexOfAnyExcept(NumberCharacters) < 0)
+        {
+            scanned = len - pos;
+            if (!Refill())
+            {
+                break;
+            }
+        }
+        tokenStart = -1;
+    }
+
+    private static int CharAt(ReadOnlySpan<char> window, int p) => p < window.Length ? window[p] : -1;
+
+    private static int SkipDigits(ReadOnlySpan<char> window, ref int p)
+    {
+        while (p < window.Length)
+        {
+            int c = window[p];
+            if (!IsDigit(c))
+            {
+                return c;
+            }
+            p++;
+        }
+        return -1;
     }
 
     private static bool IsDigit(int c) => (uint)(c - '0') <= 9;

@@ -44,7 +44,7 @@ public sealed partial class Lexer
                     Append(ref buffered, content);
                     content = string_buffer.AsSpan(0, buffered);
                 }
-                string_value = intern ? (names ??= new NameTable()).Get(content) : new string(content);
+                string_value = intern ? NameTable.ForThread.Get(content) : new string(content);
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;
@@ -128,20 +128,26 @@ public sealed partial class Lexer
 
     private void Append(ref int buffered, ReadOnlySpan<char> chars)
     {
-        if (buffered + chars.Length > string_buffer.Length)
-        {
-            Array.Resize(ref string_buffer, Math.Max(string_buffer.Length * 2, buffered + chars.Length));
-        }
+        EnsureStringBuffer(buffered + chars.Length);
         chars.CopyTo(string_buffer.AsSpan(buffered));
         buffered += chars.Length;
     }
 
     private void Append(ref int buffered, char c)
     {
-        if (buffered == string_buffer.Length)
+        EnsureStringBuffer(buffered + 1);
+        string_buffer![buffered++] = c;
+    }
+
+    private void EnsureStringBuffer(int size)
+    {
+        if (string_buffer is null)
         {
-            Array.Resize(ref string_buffer, string_buffer.Length * 2);
+            string_buffer = new char[Math.Max(STRING_BUFFER_SIZE, size)];
         }
-        string_buffer[buffered++] = c;
+        else if (size > string_buffer.Length)
+        {
+            Array.Resize(ref string_buffer, Math.Max(string_buffer.Length * 2, size));
+        }
     }
 }

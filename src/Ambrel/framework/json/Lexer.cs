@@ -29,17 +29,18 @@ public sealed partial class Lexer
     private char[]? buffer;
     private int pos;
     private int len;
-    /// <summary>Start of the number being lexed, kept in the window when a reader refills it.</summary>
+    /// <summary>Start of the number being loaded, kept in the window when a reader refills it.</summary>
     private int tokenStart = -1;
     private int numberStart;
     private int numberLength;
+    private bool numberIsDecimal;
 
     private int state = STATE_START;
     private int token;
     private string? string_value;
     private bool end_of_input;
-    private char[] string_buffer = new char[STRING_BUFFER_SIZE];
-    private NameTable? names;
+    /// <summary>The text of a string with escapes or one that spans refills; made when first needed.</summary>
+    private char[]? string_buffer;
 
     public Lexer(TextReader reader)
     {
@@ -71,6 +72,9 @@ public sealed partial class Lexer
 
     internal ReadOnlySpan<char> NumberText => Window.Slice(numberStart, numberLength);
 
+    /// <summary>Whether the last number has a fraction or an exponent.</summary>
+    internal bool NumberIsDecimal => numberIsDecimal;
+
     /// <summary>The string value of the last <see cref="ParserToken.CharSeq"/>, without a copy.</summary>
     internal string CharSeqValue => string_value!;
 
@@ -96,6 +100,22 @@ public sealed partial class Lexer
             default:
                 return LexStart();
         }
+    }
+
+    /// <summary>
+    /// With an opening quote just handed out: the string's text and its closing quote in one step,
+    /// as two calls of <see cref="NextToken"/> would give them. False when the text ends inside it.
+    /// </summary>
+    internal bool NextStringToken()
+    {
+        string_value = null;
+        if (!LexString(state == STATE_SINGLE_QUOTED ? '\'' : '"', STATE_START))
+        {
+            return false;
+        }
+        pos++;
+        token = '"';
+        return true;
     }
 
     private bool LexStart()

@@ -3,10 +3,17 @@ namespace Ambrel.Data.Json;
 /// <summary>
 /// Member names read by one reader, so that the names repeated by every element of an array of
 /// objects are one string each. The hash is the platform's randomised one, so that chosen names
-/// cannot crowd one slot; long names and names past the table's limit are not kept.
+/// cannot crowd one slot; long names and names past the table's limit are not kept. One table
+/// serves every reader of a thread, so the replies and records that come again read their names
+/// without allocating.
 /// </summary>
 internal sealed class NameTable
 {
+    [ThreadStatic]
+    private static NameTable? forThread;
+
+    public static NameTable ForThread => forThread ??= new NameTable();
+
     private const int FIRST_SIZE = 32;
     private const int MAX_NAME_LENGTH = 64;
     private const int MAX_NAMES = 4096;
