@@ -17,6 +17,7 @@ public static partial class Application
     /// else ~/.local/share/Tristack, unless a host or test set another. It is created when first read.
     /// Setting null returns to the default.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string PersistentDataPath
     {
         get

@@ -20,14 +20,16 @@ public static class BuiltinResources
 
     /// <summary>
     /// The resources folder: "resources" beside the executable, else the nearest "resources" folder
-    /// above it (a build or test output inside the repository). Setting it drops every loaded asset.
+    /// above it (a build or test output inside the repository). Setting it drops every loaded asset;
+    /// setting null returns to the default.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string Root
     {
         get => _root ??= FindDefaultRoot();
         set
         {
-            _root = Path.GetFullPath(value ?? throw new ArgumentNullException(nameof(value)));
+            _root = value is null ? null : Path.GetFullPath(value);
             _loader = null;
         }
     }

@@ -96,11 +96,13 @@ internal sealed partial class TemplateReader
         {
             if (children.ValueKind != JsonValueKind.Array)
                 throw Error(node.DisplayPath, "\"children\" is an array of nodes");
+            var i = 0;
             foreach (var child in children.EnumerateArray())
             {
+                var at = $"{node.DisplayPath}.children[{i++}]";
                 if (child.ValueKind != JsonValueKind.Object)
-                    throw Error(node.DisplayPath, "a child is a node object");
-                node.Children.Add(ReadNode(child, node, null));
+                    throw Error(at, "a child is a node object");
+                node.Children.Add(ReadNode(child, node, null, at));
             }
         }
         return node;

@@ -70,8 +70,9 @@ internal sealed partial class ValueCompiler
         var plain = bindable.FirstOrDefault(x => x.GetParameters().Length == 0);
         if (plain is not null)
             return new HandlerBinding(component.Node, component.Component, plain, HandlerArgument.None, null);
-        var wants = eventValueType is null ? "no argument or an \"arg\"" : $"a {eventValueType.Name}, no argument or an \"arg\"";
-        throw Error(where, $"{type.FullName}.{methodName} does not take {wants}");
+        var takes = string.Join(", ", bindable[0].GetParameters().Select(p => p.ParameterType.Name));
+        var gives = eventValueType is null ? "nothing" : $"a {eventValueType.Name}";
+        throw Error(where, $"{type.FullName}.{methodName} takes ({takes}) but the event gives {gives}; give the handler an \"arg\"");
     }
 
     private string Text(JsonElement e, string where, string key) =>

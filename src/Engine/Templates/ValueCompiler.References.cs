@@ -32,7 +32,7 @@ internal sealed partial class ValueCompiler
             var name = c.ValueKind == JsonValueKind.String ? c.GetString()! : throw Error(where, "a component type is a text");
             wanted = TypeRegistry.FindComponent(name) ?? throw Error(where, $"no component type \"{name}\"");
             if (!t.IsAssignableFrom(wanted) && t != typeof(SceneObject))
-                throw Error(where, $"a {name} cannot be stored in a {t.Name}");
+                throw Error(where, $"a {name} cannot be stored in a field of type {t.Name}");
         }
         if (wanted == typeof(SceneObject))
             return new NodePlan(node.Index, -1, transform: false);
