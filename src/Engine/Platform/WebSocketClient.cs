@@ -25,9 +25,9 @@ public sealed class WebSocketClient : IDisposable
 
     public WebSocketClient(string url)
     {
-        var uri = new Uri(url ?? throw new ArgumentNullException(nameof(url)), UriKind.Absolute);
-        if (uri.Scheme is not ("ws" or "wss"))
-            throw new ArgumentException($"a web-socket address starts with ws:// or wss://, not {uri.Scheme}://", nameof(url));
+        ArgumentNullException.ThrowIfNull(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("ws" or "wss"))
+            throw new ArgumentException($"\"{url}\" is not an absolute ws:// or wss:// address", nameof(url));
         Uri = uri;
     }
 
