@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Platform;
 
 namespace Engine.Resources;
 
@@ -43,6 +44,32 @@ public sealed class ResourceRequest : IYield
                 _completed += value;
         }
         remove => _completed -= value;
+    }
+
+    /// <summary>Queues a load for a later frame; a refused file completes with null and the reason, logged.</summary>
+    internal static ResourceRequest Start(string path, Type type, Func<Asset?> load, Action<Asset?>? done)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(type);
+        var request = new ResourceRequest(path, type);
+        if (done is not null)
+            request.Completed += r => done(r.Asset);
+        MainThreadQueue.QueueLoad(() =>
+        {
+            Asset? asset = null;
+            string? error = null;
+            try
+            {
+                asset = load();
+            }
+            catch (Exception e) when (e is ResourceFormatException or InvalidOperationException)
+            {
+                Log.Error(e.Message);
+                error = e.Message;
+            }
+            request.Complete(asset, error);
+        });
+        return request;
     }
 
     internal void Complete(Asset? asset, string? error)
