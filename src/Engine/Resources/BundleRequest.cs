@@ -1,9 +1,11 @@
+using Engine.Platform;
+
 namespace Engine.Resources;
 
 /// <summary>An asynchronous opening of a bundle; a routine can yield it.</summary>
 public sealed class BundleRequest : IYield
 {
-    private Action<BundleRequest>? _completed;
+    private readonly OneShotEvent<BundleRequest> _completed = new();
 
     internal BundleRequest() { }
 
@@ -16,22 +18,14 @@ public sealed class BundleRequest : IYield
 
     public event Action<BundleRequest> Completed
     {
-        add
-        {
-            if (IsDone)
-                value(this);
-            else
-                _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(this, value);
+        remove => _completed.Remove(value);
     }
 
     internal void Complete(ResourceBundle? bundle)
     {
         Bundle = bundle;
         IsDone = true;
-        var done = _completed;
-        _completed = null;
-        done?.Invoke(this);
+        _completed.Fire(this);
     }
 }

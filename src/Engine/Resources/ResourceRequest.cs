@@ -9,7 +9,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceRequest : IYield
 {
-    private Action<ResourceRequest>? _completed;
+    private readonly OneShotEvent<ResourceRequest> _completed = new();
 
     internal ResourceRequest(string path, Type type)
     {
@@ -36,14 +36,8 @@ public sealed class ResourceRequest : IYield
     /// <summary>Runs when the load completes; added after completion, it runs at once.</summary>
     public event Action<ResourceRequest> Completed
     {
-        add
-        {
-            if (IsDone)
-                value(this);
-            else
-                _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(this, value);
+        remove => _completed.Remove(value);
     }
 
     /// <summary>Queues a load for a later frame; a refused file completes with null and the reason, logged.</summary>
@@ -77,8 +71,6 @@ public sealed class ResourceRequest : IYield
         Asset = asset;
         Error = error;
         IsDone = true;
-        var done = _completed;
-        _completed = null;
-        done?.Invoke(this);
+        _completed.Fire(this);
     }
 }
