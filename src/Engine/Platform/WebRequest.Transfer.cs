@@ -43,6 +43,8 @@ public sealed partial class WebRequest
             _content?.Dispose();
         }
         _cancel?.Dispose();
+        Volatile.Write(ref _outcome, outcome);
+        _transferred.Set();
         MainThreadQueue.PostFor(_generation, () => Finish(outcome));
     }
 
