@@ -11,6 +11,7 @@ public static partial class Application
     public const string DataDirOption = "--data-dir";
 
     private static string? _persistentDataPath;
+    private static string? _createdDataPath;
 
     /// <summary>
     /// The folder for files the game writes (saves, preferences, downloads): $XDG_DATA_HOME/Tristack,
@@ -23,7 +24,11 @@ public static partial class Application
         get
         {
             var path = _persistentDataPath ??= DefaultPersistentDataPath();
-            Directory.CreateDirectory(path);
+            if (_createdDataPath != path)
+            {
+                Directory.CreateDirectory(path);
+                _createdDataPath = path;
+            }
             return path;
         }
         set => _persistentDataPath = value is null ? null : Path.GetFullPath(value);

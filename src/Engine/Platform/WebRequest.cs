@@ -18,7 +18,7 @@ public sealed partial class WebRequest : IYield, IDisposable
     private CancellationTokenSource? _cancel;
     private int _generation;
     private volatile float _progress;
-    private Action<WebRequest>? _completed;
+    private readonly OneShotEvent<WebRequest> _completed = new();
 
     private WebRequest(string method, string url, HttpContent? content)
     {
@@ -75,14 +75,8 @@ public sealed partial class WebRequest : IYield, IDisposable
     /// <summary>Runs on the main thread when the request completes; added after completion, it runs at once.</summary>
     public event Action<WebRequest> Completed
     {
-        add
-        {
-            if (IsDone)
-                value(this);
-            else
-                _completed += value;
-        }
-        remove => _completed -= value;
+        add => _completed.Add(this, value);
+        remove => _completed.Remove(value);
     }
 
     /// <summary>Adds a request header; content headers (Content-Type, Content-Encoding) go with the body.</summary>
@@ -142,16 +136,7 @@ public sealed partial class WebRequest : IYield, IDisposable
         Data = outcome.Data;
         ResponseHeaders = outcome.Headers;
         IsDone = true;
-        var done = _completed;
-        _completed = null;
-        try
-        {
-            done?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        _completed.Fire(this);
     }
 
     private string DecodeText()

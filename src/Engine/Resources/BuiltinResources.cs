@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Platform;
 using Engine.Templates;
 
 namespace Engine.Resources;
@@ -46,38 +45,18 @@ public static class BuiltinResources
     /// <summary>Loads over the following frames and calls <paramref name="done"/> on the main thread with the asset or null.</summary>
     public static ResourceRequest LoadAsync(string path, Type type, Action<Asset?>? done = null)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(type);
-        var request = new ResourceRequest(path, type);
-        if (done is not null)
-            request.Completed += r => done(r.Asset);
         var loader = Loader;
-        MainThreadQueue.QueueLoad(() =>
-        {
-            Asset? asset = null;
-            string? error = null;
-            try
-            {
-                asset = loader.Load(path, type);
-            }
-            catch (ResourceFormatException e)
-            {
-                Log.Error(e.Message);
-                error = e.Message;
-            }
-            request.Complete(asset, error);
-        });
-        return request;
+        return ResourceRequest.Start(path, type, () => loader.Load(path, type), done);
     }
 
     public static ResourceRequest LoadAsync<T>(string path, Action<T?>? done = null) where T : Asset =>
         LoadAsync(path, typeof(T), done is null ? null : a => done(a as T));
 
-    /// <summary>Whether a scene file "Scenes/N.scene.json" of that name exists.</summary>
-    public static bool HasScene(string sceneName) => Loader.HasScene(sceneName);
+    /// <summary>Whether a scene file "Scenes/N.scene.json" of that name exists in a loaded bundle or the resources.</summary>
+    public static bool HasScene(string sceneName) => ResourceBundle.HasScene(sceneName) || Loader.HasScene(sceneName);
 
-    /// <summary>The scene file of that name, read and checked; null when there is none.</summary>
-    public static Template? LoadScene(string sceneName) => Loader.LoadScene(sceneName);
+    /// <summary>The scene file of that name, read and checked, from a loaded bundle first; null when there is none.</summary>
+    public static Template? LoadScene(string sceneName) => ResourceBundle.LoadScene(sceneName) ?? Loader.LoadScene(sceneName);
 
     /// <summary>Forgets every loaded asset; the next load reads its file again.</summary>
     public static void ClearCache() => _loader?.ClearCache();

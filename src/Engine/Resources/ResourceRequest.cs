@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Platform;
 
 namespace Engine.Resources;
 
@@ -8,7 +9,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ResourceRequest : IYield
 {
-    private Action<ResourceRequest>? _completed;
+    private readonly OneShotEvent<ResourceRequest> _completed = new();
 
     internal ResourceRequest(string path, Type type)
     {
@@ -35,14 +36,34 @@ public sealed class ResourceRequest : IYield
     /// <summary>Runs when the load completes; added after completion, it runs at once.</summary>
     public event Action<ResourceRequest> Completed
     {
-        add
+        add => _completed.Add(this, value);
+        remove => _completed.Remove(value);
+    }
+
+    /// <summary>Queues a load for a later frame; a refused file completes with null and the reason, logged.</summary>
+    internal static ResourceRequest Start(string path, Type type, Func<Asset?> load, Action<Asset?>? done)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(type);
+        var request = new ResourceRequest(path, type);
+        if (done is not null)
+            request.Completed += r => done(r.Asset);
+        MainThreadQueue.QueueLoad(() =>
         {
-            if (IsDone)
-                value(this);
-            else
-                _completed += value;
-        }
-        remove => _completed -= value;
+            Asset? asset = null;
+            string? error = null;
+            try
+            {
+                asset = load();
+            }
+            catch (Exception e) when (e is ResourceFormatException or InvalidOperationException)
+            {
+                Log.Error(e.Message);
+                error = e.Message;
+            }
+            request.Complete(asset, error);
+        });
+        return request;
     }
 
     internal void Complete(Asset? asset, string? error)
@@ -50,8 +71,6 @@ public sealed class ResourceRequest : IYield
         Asset = asset;
         Error = error;
         IsDone = true;
-        var done = _completed;
-        _completed = null;
-        done?.Invoke(this);
+        _completed.Fire(this);
     }
 }

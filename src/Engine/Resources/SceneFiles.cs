@@ -10,14 +10,20 @@ public sealed class SceneFiles : ISceneSource
 
     public bool CanLoad(string sceneName) => BuiltinResources.HasScene(sceneName);
 
+    /// <summary>A refused scene file is logged and leaves the scene empty, rather than ending the frame loop.</summary>
     public void Populate(string sceneName)
     {
-        var scene = BuiltinResources.LoadScene(sceneName);
-        if (scene is null)
+        try
         {
-            Log.Error($"[Scene] no scene file for \"{sceneName}\"");
-            return;
+            var scene = BuiltinResources.LoadScene(sceneName);
+            if (scene is null)
+                Log.Error($"[Scene] no scene file for \"{sceneName}\"");
+            else
+                scene.InstantiateAll();
         }
-        scene.InstantiateAll();
+        catch (ResourceFormatException e)
+        {
+            Log.Error(e.Message);
+        }
     }
 }

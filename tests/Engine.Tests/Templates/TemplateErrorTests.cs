@@ -83,6 +83,41 @@ public sealed class TemplateErrorTests : IDisposable
     }
 
     [Fact]
+    public void A_value_its_setter_refuses_is_reported_and_leaves_no_objects()
+    {
+        _fixture.Write("UI/Bad.template.json", Screen("\"positive\": -1"));
+        var template = BuiltinResources.Load<Template>("UI/Bad")!;
+
+        var e = Assert.Throws<TemplateException>(() => template.Instantiate());
+
+        Assert.Equal($"Bad:{Panel}.Positive", e.Location);
+        Assert.Contains("must not be negative", e.Problem);
+        Assert.Empty(SceneManager.ActiveScene.GetRootObjects());
+    }
+
+    [Fact]
+    public void A_refused_scene_is_logged_and_leaves_the_scene_empty()
+    {
+        _fixture.Write("Scenes/Broken.scene.json", """{"name": "Broken", "roots": [{"name": "A", "nope": 1}]}""");
+        SceneFiles.Install();
+        var lines = new List<string>();
+        void Listen(LogLevel level, string text) => lines.Add(text);
+        Log.Written += Listen;
+        try
+        {
+            SceneManager.LoadSceneNow("Broken");
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+
+        Assert.Equal("Broken", SceneManager.ActiveScene.Name);
+        Assert.Empty(SceneManager.ActiveScene.GetRootObjects());
+        Assert.Contains(lines, l => l.Contains("scene \"Scenes/Broken\" at A: unknown key \"nope\""));
+    }
+
+    [Fact]
     public void Invalid_json_is_refused_with_the_path()
     {
         _fixture.Write("UI/Bad.template.json", "{\"name\": ");

@@ -163,6 +163,41 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_converter_teaches_templates_an_application_type_with_checked_handlers()
+    {
+        TemplateConverters.Register<TestCallback>(value =>
+        {
+            var handler = value.ReadHandler(value.Json);
+            return scope => new TestCallback { Run = handler.CreateAction(scope) };
+        });
+        var fixture = new Fixture(writableCopy: true);
+        try
+        {
+            fixture.Write("UI/Tween.template.json", """
+                {"components": [{"type": "Engine.Tests.Templates.TestPanel", "title": "t",
+                  "onFinished": [{"component": "Engine.Tests.Templates.TestPanel", "method": "OnPick", "arg": 9}]}]}
+                """);
+            var panel = BuiltinResources.Load<Template>("UI/Tween")!.Instantiate().GetComponent<TestPanel>()!;
+            TestPanel.Trace.Clear();
+
+            Assert.Single(panel.OnFinished).Run!();
+
+            Assert.Equal(["OnPick(9)"], TestPanel.Trace);
+            fixture.Write("UI/Tween.template.json", """
+                {"components": [{"type": "Engine.Tests.Templates.TestPanel",
+                  "onFinished": [{"component": "Engine.Tests.Templates.TestPanel", "method": "NotBindable"}]}]}
+                """);
+            Assert.Throws<TemplateException>(() => BuiltinResources.Load<Template>("UI/Tween"));
+        }
+        finally
+        {
+            fixture.Dispose();
+            BuiltinResources.Root = _fixture.Root;
+            Application.PersistentDataPath = _fixture.DataPath;
+        }
+    }
+
+    [Fact]
     public void The_same_path_gives_the_same_template()
     {
         Assert.Same(Panel, Panel);

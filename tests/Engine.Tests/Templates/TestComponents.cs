@@ -17,6 +17,12 @@ public sealed class TestSettings
     public string Key = "";
 }
 
+/// <summary>An application class templates learn to read through a converter (like a list of end-of-tween callbacks).</summary>
+public sealed class TestCallback
+{
+    public Action? Run;
+}
+
 /// <summary>A screen-like component with one member of every kind templates can set.</summary>
 public sealed class TestPanel : Behaviour
 {
@@ -40,6 +46,14 @@ public sealed class TestPanel : Behaviour
     public Template? Cell;
     public TestSettings? Settings;
     public string ClipPath = "";
+    public List<TestCallback> OnFinished = new();
+    private int _positive;
+
+    public int Positive
+    {
+        get => _positive;
+        set => _positive = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "must not be negative");
+    }
 
     [SerializeField]
     private int hidden = 0;
