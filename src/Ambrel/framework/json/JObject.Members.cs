@@ -47,7 +47,7 @@ public sealed partial class JObject
     /// <summary>Fills a new object with the members a reader found, in their order, into storage of their number.</summary>
     internal void SetParsed(ReadOnlySpan<string?> names, ReadOnlySpan<JToken> values)
     {
-        entries = new Entry[values.Length];
+        entries = values.IsEmpty ? [] : new Entry[values.Length];
         for (var i = 0; i < values.Length; i++)
         {
             Set(names[i]!, values[i]);

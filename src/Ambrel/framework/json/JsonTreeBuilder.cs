@@ -14,23 +14,28 @@ internal static class JsonTreeBuilder
     {
         JsonToken.ObjectStart => BuildContainer(reader, new JObject()),
         JsonToken.ArrayStart => BuildContainer(reader, new JArray()),
-        _ => Scalar(reader),
+        _ => Value(reader),
     };
 
-    private static JToken? Scalar(JsonReader reader)
+    /// <summary>The token for the reader's current token; an empty container for a start; null for anything that is no value.</summary>
+    private static JToken? Value(JsonReader reader)
     {
         switch (reader.Token)
         {
-            case JsonToken.Null:
-                return new JNull();
             case JsonToken.String:
                 return new JString(reader.StringValue);
-            case JsonToken.Boolean:
-                return new JBool(reader.BoolValue);
             case JsonToken.Int:
                 return new JInt(reader.IntValue);
             case JsonToken.Float:
                 return new JFloat(reader.FloatValue);
+            case JsonToken.ObjectStart:
+                return new JObject();
+            case JsonToken.ArrayStart:
+                return new JArray();
+            case JsonToken.Boolean:
+                return new JBool(reader.BoolValue);
+            case JsonToken.Null:
+                return new JNull();
             case JsonToken.Long:
                 // A token holds signed 64-bit integers only; an unsigned value above that range
                 // would change its meaning, so the text is refused instead.
@@ -111,13 +116,6 @@ internal static class JsonTreeBuilder
             }
         }
     }
-
-    private static JToken? Value(JsonReader reader) => reader.Token switch
-    {
-        JsonToken.ObjectStart => new JObject(),
-        JsonToken.ArrayStart => new JArray(),
-        _ => Scalar(reader),
-    };
 
     /// <summary>The children read so far of the open containers, kept per thread between parses.</summary>
     private sealed class Scratch
