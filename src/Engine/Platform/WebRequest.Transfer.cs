@@ -43,7 +43,7 @@ public sealed partial class WebRequest
             _content?.Dispose();
         }
         _cancel?.Dispose();
-        MainThreadQueue.PostFor(_generation, () => Finish(outcome));
+        Arrive(outcome);
     }
 
     private async Task<Outcome> TransferAsync(CancellationToken cancel)
