@@ -50,6 +50,20 @@ internal sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
+    /// <summary>Runs frames until the condition holds; transfers run on other threads, so this waits in real time (at most 10 s).</summary>
+    public bool RunUntil(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+                return false;
+            Host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public void WriteResource(string file, string text) => WriteResource(file, Encoding.UTF8.GetBytes(text));
 
     public void WriteResource(string file, byte[] data) => Write(Path.Combine(ResourcesDir, file), data);

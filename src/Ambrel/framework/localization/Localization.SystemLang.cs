@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ambrel.Resources;
+using Ambrel.Security;
 using Engine;
 using Engine.Platform;
 
@@ -8,6 +9,9 @@ namespace Ambrel.Localization;
 public static partial class Localization
 {
     public const string LANGUAGE_FILE = "language.txt";
+
+    /// <summary>The encrypted preference that may hold a language chosen on the device.</summary>
+    public const string LANG_PREF_KEY = "lang";
 
     private static readonly Dictionary<SystemLanguage, LanguageEnum> DeviceLanguages = new()
     {
@@ -47,6 +51,20 @@ public static partial class Localization
             return mapped;
         }
     }
+
+    /// <summary>
+    /// The language the game starts in: the stored preference "lang" (a name in any case, or a
+    /// number), else <see cref="SystemLang"/>; only zh, zht and en are kept, anything else is en.
+    /// </summary>
+    public static LanguageEnum StartLanguage()
+    {
+        var stored = PlayerPrefsAES.GetString(LANG_PREF_KEY, null);
+        var lang = stored is not null && TryParseStored(stored, out var parsed) && parsed != LanguageEnum.unkonwn ? parsed : SystemLang;
+        return lang is LanguageEnum.zh or LanguageEnum.zht or LanguageEnum.en ? lang : LanguageEnum.en;
+    }
+
+    private static bool TryParseStored(string text, out LanguageEnum lang) =>
+        Enum.TryParse(text, ignoreCase: true, out lang) && !text.Contains(',');
 
     public static LanguageEnum FromDevice(SystemLanguage device) => DeviceLanguages.GetValueOrDefault(device, LanguageEnum.unkonwn);
 

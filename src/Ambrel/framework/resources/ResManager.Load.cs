@@ -73,7 +73,7 @@ public sealed partial class ResManager
                 {
                     var loading = bundle.LoadAssetAsync(BundleAssetName(path), type);
                     yield return loading;
-                    bundle.Unload();
+                    Close(bundle);
                     asset = loading.Asset;
                 }
             }
@@ -98,17 +98,36 @@ public sealed partial class ResManager
     /// read, or that is not a bundle, completes the waiting callers with null instead of leaving them
     /// (and every later caller of the path) waiting for ever.
     /// </summary>
-    private static BundleRequest? OpenBundleAsync(FileInfo file)
+    private BundleRequest? OpenBundleAsync(FileInfo file)
     {
         try
         {
-            return ResourceBundle.FromBytesAsync(File.ReadAllBytes(file.FullName), file.Name);
+            var opening = ResourceBundle.FromBytesAsync(File.ReadAllBytes(file.FullName), file.Name);
+            opening.Completed += TrackOpened;
+            return opening;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Resources] cannot read {file.FullName}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>A bundle that opens after the manager is gone is closed at once; others are closed by their routine or on destruction.</summary>
+    private void TrackOpened(BundleRequest opening)
+    {
+        if (opening.Bundle is not { } bundle)
+            return;
+        if (IsDestroyed)
+            bundle.Unload();
+        else
+            _openBundles.Add(bundle);
+    }
+
+    private void Close(ResourceBundle bundle)
+    {
+        _openBundles.Remove(bundle);
+        bundle.Unload();
     }
 
     /// <summary>Calls every waiting callback in order; one that throws is logged and the rest still run.</summary>

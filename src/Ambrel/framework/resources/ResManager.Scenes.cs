@@ -46,6 +46,7 @@ public sealed partial class ResManager
             yield return opening;
             if (opening.Bundle is { } bundle)
             {
+                _openBundles.Remove(bundle);
                 if (_asyncLoadingSceneQueue.GetValueOrDefault(path) == queue && !_cachedSceneBundles.ContainsKey(path))
                     KeepIfItHoldsScene(path, bundle);
                 else

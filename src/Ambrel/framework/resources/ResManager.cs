@@ -27,6 +27,9 @@ public sealed partial class ResManager : Behaviour
     private readonly Dictionary<string, Queue<Action<Asset?>?>> _asyncLoadingQueue = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<Action<bool>?>> _asyncLoadingSceneQueue = new(StringComparer.Ordinal);
 
+    /// <summary>Bundles opened by loads in flight; a bundle left open would keep its scenes loadable.</summary>
+    private readonly HashSet<ResourceBundle> _openBundles = new();
+
     /// <summary>The instance; made on first use on an object kept across scene loads.</summary>
     public static ResManager Ins
     {
@@ -65,6 +68,11 @@ public sealed partial class ResManager : Behaviour
     protected override void OnDestroy()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
+        UnloadSceneBundles();
+        _cachedSceneBundles.Clear();
+        foreach (var bundle in _openBundles)
+            bundle.Unload();
+        _openBundles.Clear();
         if (_ins == this)
             _ins = null;
     }
