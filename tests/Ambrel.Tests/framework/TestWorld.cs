@@ -78,6 +78,13 @@ internal sealed class TestWorld : IDisposable
         return path;
     }
 
+    /// <summary>Writes a file into the download folder and has the loader scan the folder again.</summary>
+    public void Download(string name, byte[] data)
+    {
+        WriteDownload(name, data);
+        Ambrel.Resources.ResManager.Ins.ReadDownloadDir();
+    }
+
     /// <summary>A resource bundle: a zip of the given resource files.</summary>
     public static byte[] Bundle(params (string File, byte[] Data)[] files)
     {

@@ -27,8 +27,7 @@ public static class AESUtil
         using var aes = Create(key, iv);
         if (cipher.Length == 0)
             return [];
-        using var decryptor = aes.CreateDecryptor();
-        var plain = decryptor.TransformFinalBlock(cipher, 0, cipher.Length);
+        var plain = Ciphers.Decrypt(aes, cipher);
         var end = plain.AsSpan().LastIndexOfAnyExcept((byte)0) + 1;
         return end == plain.Length ? plain : plain[..end];
     }
@@ -53,30 +52,14 @@ public static class AESUtil
     {
         ArgumentNullException.ThrowIfNull(data);
         using var aes = Create(key, iv);
-        // An empty plaintext enciphers to nothing, as with every whole number of blocks.
-        if (data.Length == 0)
-            return [];
-        using var encryptor = aes.CreateEncryptor();
-        return encryptor.TransformFinalBlock(data, 0, data.Length);
+        // Zero padding adds nothing to a whole number of blocks, so nothing enciphers to nothing.
+        return data.Length == 0 ? [] : Ciphers.Encrypt(aes, data);
     }
 
     private static Aes Create(string key, string iv)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(iv);
-        var aes = Aes.Create();
-        try
-        {
-            aes.Mode = CipherMode.CBC;
-            aes.Padding = PaddingMode.Zeros;
-            aes.Key = Encoding.UTF8.GetBytes(key);
-            aes.IV = Encoding.UTF8.GetBytes(iv);
-            return aes;
-        }
-        catch
-        {
-            aes.Dispose();
-            throw;
-        }
+        return Ciphers.Configure(Aes.Create(), PaddingMode.Zeros, Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(iv));
     }
 }

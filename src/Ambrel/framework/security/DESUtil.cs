@@ -13,16 +13,14 @@ public static class DESUtil
     {
         ArgumentNullException.ThrowIfNull(bytes);
         using var des = Create(key, iv);
-        using var encryptor = des.CreateEncryptor();
-        return encryptor.TransformFinalBlock(bytes, 0, bytes.Length);
+        return Ciphers.Encrypt(des, bytes);
     }
 
     public static byte[] Decrypt(byte[] bytes, string key, string iv)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         using var des = Create(key, iv);
-        using var decryptor = des.CreateDecryptor();
-        return decryptor.TransformFinalBlock(bytes, 0, bytes.Length);
+        return Ciphers.Decrypt(des, bytes);
     }
 
     public static string Encrypt(string text, string key, string iv) =>
@@ -43,19 +41,6 @@ public static class DESUtil
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(iv);
-        var des = DES.Create();
-        try
-        {
-            des.Mode = CipherMode.CBC;
-            des.Padding = PaddingMode.PKCS7;
-            des.Key = Encoding.ASCII.GetBytes(key);
-            des.IV = Encoding.ASCII.GetBytes(iv);
-            return des;
-        }
-        catch
-        {
-            des.Dispose();
-            throw;
-        }
+        return Ciphers.Configure(DES.Create(), PaddingMode.PKCS7, Encoding.ASCII.GetBytes(key), Encoding.ASCII.GetBytes(iv));
     }
 }

@@ -34,8 +34,7 @@ public sealed class LResourcesTests : IDisposable
     public void A_downloaded_language_copy_wins_over_the_built_in_one()
     {
         _world.WriteResource("en/Data.txt", "built-in");
-        _world.WriteDownload("en_!_Data", TestWorld.Bundle("Data.txt", "downloaded"));
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("en_!_Data", TestWorld.Bundle("Data.txt", "downloaded"));
         L10n.Init(LanguageEnum.en);
         Assert.Equal("downloaded", Text(LResources.Load("Data")));
         Assert.Null(LResources.ReqFile("Data"));

@@ -56,8 +56,7 @@ public sealed class LanguageChoiceTests : IDisposable
     public void A_downloaded_language_file_overrides_the_packaged_one()
     {
         _world.WriteStreamingAsset("language.txt", "zh");
-        _world.WriteDownload("language", "zht"u8.ToArray());
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("language", "zht"u8.ToArray());
         Assert.Equal(LanguageEnum.zht, L10n.SystemLang);
     }
 

@@ -13,18 +13,12 @@ public sealed class ResManagerAsyncTests : IDisposable
 
     private Action<Asset?> Record(string who) => asset => _calls.Add((who, asset));
 
-    private void Download(string name, byte[] data)
-    {
-        _world.WriteDownload(name, data);
-        ResManager.Ins.ReadDownloadDir();
-    }
-
     private void RunUntilCalled(int count) => Assert.True(_world.RunUntil(() => _calls.Count >= count));
 
     [Fact]
     public void Two_loads_of_one_path_share_one_load_and_are_answered_in_call_order()
     {
-        Download("Data", TestWorld.Bundle("Data.txt", "downloaded"));
+        _world.Download("Data", TestWorld.Bundle("Data.txt", "downloaded"));
         UResources.LoadAsync("Data", Record("first"));
         UResources.LoadAsync<TextAsset>("Data", Record("second"));
         Assert.Empty(_calls);
@@ -41,7 +35,7 @@ public sealed class ResManagerAsyncTests : IDisposable
     [Fact]
     public void A_cached_asset_is_delivered_within_the_call()
     {
-        Download("Data", TestWorld.Bundle("Data.txt", "downloaded"));
+        _world.Download("Data", TestWorld.Bundle("Data.txt", "downloaded"));
         var asset = UResources.Load("Data");
         UResources.LoadAsync("Data", Record("cached"));
         Assert.Same(asset, Assert.Single(_calls).Asset);
@@ -65,7 +59,7 @@ public sealed class ResManagerAsyncTests : IDisposable
     public void A_bundle_that_lacks_the_asset_answers_null_and_one_that_has_it_is_cached()
     {
         _world.WriteResource("UI/CommonTip.txt", "built-in");
-        Download("UI_!_CommonTip", TestWorld.Bundle("Other.txt", "x"));
+        _world.Download("UI_!_CommonTip", TestWorld.Bundle("Other.txt", "x"));
         _world.WriteDownload("Data", TestWorld.Bundle("Data.txt", "downloaded"));
         ResManager.Ins.ReadDownloadDir();
         UResources.LoadAsync("UI/CommonTip", Record("tip"));
@@ -78,14 +72,14 @@ public sealed class ResManagerAsyncTests : IDisposable
     [Fact]
     public void A_file_that_is_not_a_bundle_answers_null_and_frees_the_path_for_later_loads()
     {
-        Download("Data", "not a zip"u8.ToArray());
+        _world.Download("Data", "not a zip"u8.ToArray());
         UResources.LoadAsync("Data", Record("first"));
         UResources.LoadAsync("Data", Record("second"));
         RunUntilCalled(2);
         Assert.All(_calls, c => Assert.Null(c.Asset));
         Assert.Empty(ResManager.Ins.AsyncLoadingQueue);
 
-        Download("Data", TestWorld.Bundle("Data.txt", "fixed"));
+        _world.Download("Data", TestWorld.Bundle("Data.txt", "fixed"));
         UResources.LoadAsync("Data", Record("third"));
         RunUntilCalled(3);
         Assert.Equal("fixed", ((TextAsset)_calls[2].Asset!).Text);
@@ -94,7 +88,7 @@ public sealed class ResManagerAsyncTests : IDisposable
     [Fact]
     public void A_rescan_during_a_load_still_answers_its_callers_but_caches_nothing()
     {
-        Download("Data", TestWorld.Bundle("Data.txt", "old"));
+        _world.Download("Data", TestWorld.Bundle("Data.txt", "old"));
         UResources.LoadAsync("Data", Record("before"));
         ResManager.Ins.ReadDownloadDir();
         Assert.Empty(ResManager.Ins.AsyncLoadingQueue);

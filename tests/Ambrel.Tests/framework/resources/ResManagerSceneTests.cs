@@ -17,16 +17,10 @@ public sealed class ResManagerSceneTests : IDisposable
     private static byte[] SceneBundle(string scene) =>
         TestWorld.Bundle(($"Scenes/{scene}.scene.json", Encoding.UTF8.GetBytes($$"""{"name": "{{scene}}", "roots": [{"name": "PatchedRoot"}]}""")));
 
-    private void Download(string name, byte[] data)
-    {
-        _world.WriteDownload(name, data);
-        ResManager.Ins.ReadDownloadDir();
-    }
-
     [Fact]
     public void A_downloaded_scene_bundle_makes_its_scene_loadable_until_the_scene_was_loaded()
     {
-        Download("Level", SceneBundle("Level"));
+        _world.Download("Level", SceneBundle("Level"));
         Assert.False(SceneManager.CanLoad("Level"));
         Assert.True(UResources.ReqScene("Level"));
         Assert.True(ResManager.Ins.CachedSceneBundles.ContainsKey("Level"));
@@ -42,7 +36,7 @@ public sealed class ResManagerSceneTests : IDisposable
     [Fact]
     public void A_bundle_without_the_scene_is_closed_and_only_the_built_in_scene_counts()
     {
-        Download("Level", SceneBundle("Other"));
+        _world.Download("Level", SceneBundle("Other"));
         Assert.False(UResources.ReqScene("Level"));
         Assert.False(SceneManager.CanLoad("Other"));
         Assert.Empty(ResManager.Ins.CachedSceneBundles);
@@ -54,7 +48,7 @@ public sealed class ResManagerSceneTests : IDisposable
     [Fact]
     public void Scene_requests_in_flight_share_one_opening_and_others_answer_at_once()
     {
-        Download("Level", SceneBundle("Level"));
+        _world.Download("Level", SceneBundle("Level"));
         var answers = new List<string>();
         UResources.ReqSceneAsync("Level", ok => answers.Add($"a:{ok}"));
         UResources.ReqSceneAsync("Level", ok => answers.Add($"b:{ok}"));

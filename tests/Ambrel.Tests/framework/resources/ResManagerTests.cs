@@ -14,12 +14,6 @@ public sealed class ResManagerTests : IDisposable
 
     private static string Text(Asset? asset) => Assert.IsType<TextAsset>(asset).Text;
 
-    private void Download(string name, string file, string text)
-    {
-        _world.WriteDownload(name, TestWorld.Bundle(file, text));
-        ResManager.Ins.ReadDownloadDir();
-    }
-
     [Fact]
     public void The_manager_lives_on_one_kept_object_and_scans_the_download_folder_into_being()
     {
@@ -45,7 +39,7 @@ public sealed class ResManagerTests : IDisposable
     public void A_downloaded_bundle_wins_and_its_asset_is_cached_by_path()
     {
         _world.WriteResource("UI/Menu/MainBoard.txt", "built-in");
-        Download("UI_!_Menu_!_MainBoard", "MainBoard.txt", "downloaded");
+        _world.Download("UI_!_Menu_!_MainBoard", TestWorld.Bundle("MainBoard.txt", "downloaded"));
         var first = UResources.Load<TextAsset>("UI/Menu/MainBoard");
         Assert.Equal("downloaded", Text(first));
         Assert.Same(first, UResources.Load("UI/Menu/MainBoard"));
@@ -56,7 +50,7 @@ public sealed class ResManagerTests : IDisposable
     public void A_downloaded_bundle_that_lacks_the_asset_gives_null_not_the_built_in_one()
     {
         _world.WriteResource("UI/CommonTip.txt", "built-in");
-        Download("UI_!_CommonTip", "Other.txt", "downloaded");
+        _world.Download("UI_!_CommonTip", TestWorld.Bundle("Other.txt", "downloaded"));
         Assert.Null(UResources.Load("UI/CommonTip"));
         Assert.Empty(ResManager.Ins.CachedObjects);
     }
@@ -64,8 +58,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void The_cache_ignores_the_type_and_a_typed_load_of_another_type_is_a_cast_error()
     {
-        _world.WriteDownload("Pictures_!_Dot", TestWorld.Bundle(("Dot.png", TestImages.Png1x1)));
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("Pictures_!_Dot", TestWorld.Bundle(("Dot.png", TestImages.Png1x1)));
         var sprite = UResources.Load("Pictures/Dot", typeof(Sprite));
         Assert.IsType<Sprite>(sprite);
         Assert.Same(sprite, UResources.Load("Pictures/Dot", typeof(Texture2D)));
@@ -75,7 +68,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void After_a_scene_load_the_next_load_reads_the_bundle_again()
     {
-        Download("Data", "Data.txt", "v1");
+        _world.Download("Data", TestWorld.Bundle("Data.txt", "v1"));
         Assert.Equal("v1", Text(UResources.Load("Data")));
         _world.WriteDownload("Data", TestWorld.Bundle("Data.txt", "v2"));
         Assert.Equal("v1", Text(UResources.Load("Data")));
@@ -88,8 +81,7 @@ public sealed class ResManagerTests : IDisposable
     [Fact]
     public void A_downloaded_file_that_is_not_a_bundle_throws()
     {
-        _world.WriteDownload("Data", "not a zip"u8.ToArray());
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("Data", "not a zip"u8.ToArray());
         Assert.Throws<InvalidDataException>(() => UResources.Load("Data"));
     }
 
@@ -121,8 +113,7 @@ public sealed class ResManagerTests : IDisposable
     public void A_sprite_of_a_downloaded_sheet_comes_from_the_sheet_bundle()
     {
         var sheet = Encoding.UTF8.GetBytes("""{"sprites": {"Dot": {"rect": [0, 0, 1, 1]}}}""");
-        _world.WriteDownload("UI_!_Atlas_!_IconSheet", TestWorld.Bundle(("IconSheet.png", TestImages.Png1x1), ("IconSheet.sheet.json", sheet)));
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("UI_!_Atlas_!_IconSheet", TestWorld.Bundle(("IconSheet.png", TestImages.Png1x1), ("IconSheet.sheet.json", sheet)));
         var sprite = UResources.Load<Sprite>("UI/Atlas/IconSheet#Dot");
         Assert.NotNull(sprite);
         Assert.Equal("Dot", sprite.Name);

@@ -33,8 +33,7 @@ public sealed class StreamingAndUrlCacheTests : IDisposable
     public void A_downloaded_file_named_like_the_streaming_asset_wins_whatever_its_extension()
     {
         _world.WriteStreamingAsset("language.txt", "zht");
-        _world.WriteDownload("language", "en"u8.ToArray());
-        ResManager.Ins.ReadDownloadDir();
+        _world.Download("language", "en"u8.ToArray());
         Assert.StartsWith("file:///", ResManager.Ins.GetUpdatedStreamingAssetPath("language.txt"));
         Assert.Equal("en", UResources.LoadStreamingAsset("language.txt").Text);
         Assert.Equal("en", UResources.LoadStreamingAsset("language.json").Text);
