@@ -43,7 +43,9 @@ public sealed partial class WebRequest
             _content?.Dispose();
         }
         _cancel?.Dispose();
-        Arrive(outcome);
+        Volatile.Write(ref _outcome, outcome);
+        _transferred.Set();
+        MainThreadQueue.PostFor(_generation, () => Finish(outcome));
     }
 
     private async Task<Outcome> TransferAsync(CancellationToken cancel)

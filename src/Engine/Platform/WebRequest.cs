@@ -18,6 +18,8 @@ public sealed partial class WebRequest : IYield, IDisposable
     private CancellationTokenSource? _cancel;
     private int _generation;
     private volatile float _progress;
+    private readonly ManualResetEventSlim _transferred = new();
+    private Outcome? _outcome;
     private readonly OneShotEvent<WebRequest> _completed = new();
 
     private WebRequest(string method, string url, HttpContent? content)
@@ -104,6 +106,22 @@ public sealed partial class WebRequest : IYield, IDisposable
             _cancel.CancelAfter(TimeSpan.FromSeconds(Timeout));
         _ = Task.Run(() => RunAsync(_cancel.Token));
         return this;
+    }
+
+    /// <summary>
+    /// Blocks the calling (main) thread until the transfer ends and applies its result at once, for
+    /// callers that must read a file or URL before going on. False when the wait timed out.
+    /// </summary>
+    public bool WaitForCompletion(TimeSpan? timeout = null)
+    {
+        if (!IsSent)
+            Send();
+        if (IsDone)
+            return true;
+        if (!_transferred.Wait(timeout ?? System.Threading.Timeout.InfiniteTimeSpan))
+            return false;
+        Finish(Volatile.Read(ref _outcome)!);
+        return true;
     }
 
     /// <summary>Stops the transfer; the request is done at once with <see cref="AbortedError"/>.</summary>

@@ -15,8 +15,8 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose()
     {
         AtomicFile.BeforeReplace = null;
-        _fixture.Dispose();
         Preferences.Reload();
+        _fixture.Dispose();
     }
 
     [Fact]

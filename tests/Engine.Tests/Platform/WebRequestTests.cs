@@ -228,6 +228,20 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_blocking_wait_applies_the_result_without_a_frame()
+    {
+        var r = WebRequest.Get(_server.Url("text"));
+
+        Assert.True(r.WaitForCompletion(Patience));
+
+        Assert.True(r.IsDone);
+        Assert.Equal("hello 世界", r.Text);
+        _host.RunFrames();
+        Assert.Equal(200, r.ResponseCode);
+        Assert.False(WebRequest.Get(_server.Url("slow")).WaitForCompletion(TimeSpan.FromMilliseconds(50)));
+    }
+
+    [Fact]
     public void Other_schemes_are_refused()
     {
         var r = RunUntilDone(WebRequest.Get("ftp://127.0.0.1/x").Send());

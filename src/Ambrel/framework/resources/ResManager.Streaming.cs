@@ -23,13 +23,13 @@ public sealed partial class ResManager
     }
 
     /// <summary>Reads a streaming asset, blocking until the read is done.</summary>
-    public WebRequest LoadStreamingAsset(string path) => WebRequest.Get(GetUpdatedStreamingAssetPath(path)).Wait();
+    public WebRequest LoadStreamingAsset(string path) => Blocking(GetUpdatedStreamingAssetPath(path));
 
     public void LoadStreamingAssetAsync(string path, Action<WebRequest>? callback) =>
         Request(GetUpdatedStreamingAssetPath(path), callback);
 
     /// <summary>Fetches a URL through the cache file <paramref name="dir"/> + hash, blocking until it is done.</summary>
-    public WebRequest LoadAsset(string dir, string url) => WebRequest.Get(CachedUrl(dir, url)).Wait();
+    public WebRequest LoadAsset(string dir, string url) => Blocking(CachedUrl(dir, url));
 
     public void LoadAssetAsync(string dir, string url, Action<WebRequest>? callback) => Request(CachedUrl(dir, url), callback);
 
@@ -69,6 +69,13 @@ public sealed partial class ResManager
     }
 
     private static string FileUrl(string path) => new Uri(Path.GetFullPath(path)).AbsoluteUri;
+
+    private static WebRequest Blocking(string url)
+    {
+        var request = WebRequest.Get(url);
+        request.WaitForCompletion();
+        return request;
+    }
 
     private static void Request(string url, Action<WebRequest>? callback)
     {
