@@ -7,6 +7,7 @@ public sealed partial class JObject
     private const int LINEAR_SEARCH_LIMIT = 8;
     private const int FIRST_CAPACITY = 4;
     private const int FIRST_BUCKET_COUNT = 16;
+    private const int PARSED_LINEAR_LIMIT = 32;
 
     private struct Entry
     {
@@ -44,13 +45,40 @@ public sealed partial class JObject
         value.Name = name;
     }
 
-    /// <summary>Fills a new object with the members a reader found, in their order, into storage of their number.</summary>
+    /// <summary>
+    /// Fills a new object with the members a reader found, in their order, into storage of their
+    /// number. A repeated name replaces the earlier value in its place, as <see cref="Set"/> does;
+    /// a small object is searched linearly so that it is not hashed before anything looks it up.
+    /// </summary>
     internal void SetParsed(ReadOnlySpan<string?> names, ReadOnlySpan<JToken> values)
     {
         entries = values.IsEmpty ? [] : new Entry[values.Length];
+        if (values.Length > PARSED_LINEAR_LIMIT)
+        {
+            for (var i = 0; i < values.Length; i++)
+            {
+                Set(names[i]!, values[i]);
+            }
+            return;
+        }
         for (var i = 0; i < values.Length; i++)
         {
-            Set(names[i]!, values[i]);
+            var name = names[i]!;
+            var value = values[i];
+            var index = count - 1;
+            while (index >= 0 && !string.Equals(entries[index].Key, name))
+            {
+                index--;
+            }
+            if (index >= 0)
+            {
+                entries[index].Value = value;
+            }
+            else
+            {
+                entries[count++] = new Entry { Key = name, Value = value };
+            }
+            value.Name = name;
         }
     }
 
@@ -78,6 +106,10 @@ public sealed partial class JObject
     private int IndexOf(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (buckets is null && count > LINEAR_SEARCH_LIMIT)
+        {
+            RebuildBuckets();
+        }
         if (buckets is null)
         {
             for (var i = 0; i < count; i++)
@@ -111,13 +143,11 @@ public sealed partial class JObject
         }
         entries[count] = new Entry { Key = name, Value = value };
         count++;
+        // Buckets are made by the first search past the linear limit, so members that are only
+        // added (as by the reader) are not hashed until something looks them up.
         if (buckets is not null)
         {
             Link(count - 1, name.GetHashCode());
-        }
-        else if (count > LINEAR_SEARCH_LIMIT)
-        {
-            RebuildBuckets();
         }
     }
 

@@ -53,13 +53,9 @@ public sealed partial class JsonReader
                 {
                     ReadPropertyName();
                 }
-                else if (current_input == '}')
-                {
-                    Close(JsonToken.ObjectEnd);
-                }
                 else
                 {
-                    throw InvalidToken();
+                    CloseOrFail('}', JsonToken.ObjectEnd);
                 }
                 break;
             case Expect.Colon:
@@ -80,13 +76,9 @@ public sealed partial class JsonReader
                     }
                     ReadPropertyName();
                 }
-                else if (current_input == '}')
-                {
-                    Close(JsonToken.ObjectEnd);
-                }
                 else
                 {
-                    throw InvalidToken();
+                    CloseOrFail('}', JsonToken.ObjectEnd);
                 }
                 break;
             case Expect.ArrayPrime:
@@ -105,13 +97,9 @@ public sealed partial class JsonReader
                     Match();
                     ReadValue();
                 }
-                else if (current_input == ']')
-                {
-                    Close(JsonToken.ArrayEnd);
-                }
                 else
                 {
-                    throw InvalidToken();
+                    CloseOrFail(']', JsonToken.ArrayEnd);
                 }
                 break;
             default:
@@ -199,6 +187,15 @@ public sealed partial class JsonReader
         depth--;
         expect = depth == 0 ? Expect.End : ValueRestHere();
         Match();
+    }
+
+    private void CloseOrFail(char bracket, JsonToken end)
+    {
+        if (current_input != bracket)
+        {
+            throw InvalidToken();
+        }
+        Close(end);
     }
 
     private Expect ValueRestHere() => inObject[depth - 1] ? Expect.PairRest : Expect.ValueRest;

@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Globalization;
+using System.Numerics;
 
 namespace Ambrel.Data.Json;
 
 public sealed partial class JsonWriter
 {
-    private const int INTEGER_TEXT_LENGTH = 20;
     private const int DECIMAL_TEXT_LENGTH = 40;
     private const int ESCAPE_LENGTH = 6;
     private const string NULL_TEXT = "null";
@@ -25,7 +25,19 @@ public sealed partial class JsonWriter
         EndValue();
     }
 
-    public void Write(decimal number)
+    public void Write(decimal number) => WriteFormatted(number);
+
+    public void Write(double number) => WriteFloatingPoint(number);
+
+    public void Write(float number) => WriteFloatingPoint(number);
+
+    public void Write(int number) => WriteFormatted(number);
+
+    public void Write(long number) => WriteFormatted(number);
+
+    public void Write(ulong number) => WriteFormatted(number);
+
+    private void WriteFormatted<T>(T number) where T : ISpanFormattable
     {
         BeginValue();
         Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
@@ -34,10 +46,10 @@ public sealed partial class JsonWriter
         EndValue();
     }
 
-    public void Write(double number)
+    private void WriteFloatingPoint<T>(T number) where T : IFloatingPointIeee754<T>
     {
         BeginValue();
-        if (!double.IsFinite(number))
+        if (!T.IsFinite(number))
         {
             PutNonFinite();
         }
@@ -46,48 +58,6 @@ public sealed partial class JsonWriter
             Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
             PutDecimal(text, NumberText.FormatInvariant(number, text));
         }
-        EndValue();
-    }
-
-    public void Write(float number)
-    {
-        BeginValue();
-        if (!float.IsFinite(number))
-        {
-            PutNonFinite();
-        }
-        else
-        {
-            Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
-            PutDecimal(text, NumberText.FormatInvariant(number, text));
-        }
-        EndValue();
-    }
-
-    public void Write(int number)
-    {
-        BeginValue();
-        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, number_format);
-        Put(text[..length]);
-        EndValue();
-    }
-
-    public void Write(long number)
-    {
-        BeginValue();
-        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, number_format);
-        Put(text[..length]);
-        EndValue();
-    }
-
-    public void Write(ulong number)
-    {
-        BeginValue();
-        Span<char> text = stackalloc char[INTEGER_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, number_format);
-        Put(text[..length]);
         EndValue();
     }
 

@@ -44,7 +44,7 @@ public sealed partial class Lexer
                     Append(ref buffered, content);
                     content = string_buffer.AsSpan(0, buffered);
                 }
-                string_value = intern ? NameTable.ForThread.Get(content) : new string(content);
+                string_value = intern ? (names ??= NameTable.ForThread).Get(content) : new string(content);
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;

@@ -41,6 +41,7 @@ public sealed partial class Lexer
     private bool end_of_input;
     /// <summary>The text of a string with escapes or one that spans refills; made when first needed.</summary>
     private char[]? string_buffer;
+    private NameTable? names;
 
     public Lexer(TextReader reader)
     {

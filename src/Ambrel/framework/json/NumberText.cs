@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Ambrel.Data.Json;
 
@@ -14,50 +15,30 @@ internal static class NumberText
     private const string FLOAT_FORMAT = "G7";
     private const string DOUBLE_FORMAT = "G15";
 
-    public static int FormatInvariant(float value, Span<char> destination)
+    public static int FormatInvariant<T>(T value, Span<char> destination) where T : IFloatingPointIeee754<T>
     {
         // The platform writes negative zero as "-0"; the general number text has no signed zero.
-        if (value == 0f)
+        if (T.IsZero(value))
         {
             destination[0] = '0';
             return 1;
         }
-        value.TryFormat(destination, out var written, FLOAT_FORMAT, NumberFormatInfo.InvariantInfo);
+        var format = typeof(T) == typeof(float) ? FLOAT_FORMAT : DOUBLE_FORMAT;
+        value.TryFormat(destination, out var written, format, NumberFormatInfo.InvariantInfo);
         return written;
     }
 
-    public static int FormatInvariant(double value, Span<char> destination)
-    {
-        if (value == 0d)
-        {
-            destination[0] = '0';
-            return 1;
-        }
-        value.TryFormat(destination, out var written, DOUBLE_FORMAT, NumberFormatInfo.InvariantInfo);
-        return written;
-    }
-
-    public static string ToCultureText(float value)
+    /// <summary>The text with the current culture's decimal separator; signs and the exponent stay as written.</summary>
+    public static string ToCultureText<T>(T value) where T : IFloatingPointIeee754<T>
     {
         Span<char> text = stackalloc char[MAX_LENGTH];
-        return WithCultureSeparator(text[..FormatInvariant(value, text)]);
-    }
-
-    public static string ToCultureText(double value)
-    {
-        Span<char> text = stackalloc char[MAX_LENGTH];
-        return WithCultureSeparator(text[..FormatInvariant(value, text)]);
-    }
-
-    // Only the decimal separator follows the culture; signs and the exponent stay as written.
-    private static string WithCultureSeparator(ReadOnlySpan<char> text)
-    {
-        var point = text.IndexOf('.');
+        var invariant = text[..FormatInvariant(value, text)];
+        var point = invariant.IndexOf('.');
         if (point < 0)
         {
-            return new string(text);
+            return new string(invariant);
         }
         var separator = CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator;
-        return string.Concat(text[..point], separator, text[(point + 1)..]);
+        return string.Concat(invariant[..point], separator, invariant[(point + 1)..]);
     }
 }

@@ -291,6 +291,21 @@ public class JsonReaderTests
         Assert.Throws<JsonException>(() => JToken.Parse(deepObjects));
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void A_repeated_member_of_a_large_object_keeps_the_first_place(int members)
+    {
+        var text = "{" + string.Join(",", Enumerable.Range(0, members).Select(i => $"\"m{i}\":{i}")) + ",\"m3\":-1}";
+        var obj = JObject.Parse(text)!;
+        Assert.Equal(Enumerable.Range(0, members).Select(i => $"m{i}"), obj.Keys);
+        Assert.Equal(-1, obj["m3"].AsInt());
+        Assert.Equal(members - 1, obj[$"m{members - 1}"].AsInt());
+        Assert.True(obj["absent"].IsNone);
+        obj["added"] = 1;
+        Assert.Equal(1, obj["added"].AsInt());
+    }
+
     [Fact]
     public void Member_names_are_shared_between_the_objects_of_one_text()
     {
