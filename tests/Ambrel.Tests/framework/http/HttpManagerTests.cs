@@ -6,13 +6,12 @@ using Engine;
 using Engine.Hosting;
 using Engine.Platform;
 
-namespace Ambrel.Tests.framework.http;
+namespace Ambrel.Tests.Framework.Http;
 
-public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
+[Collection(EngineStateCollection.Name)]
+public sealed class HttpManagerTests : IClassFixture<DevServerFixture>, IDisposable
 {
-    private const float Step = 1f / 60f;
-
-    private readonly HeadlessHost _host = new(step: Step);
+    private readonly TestWorld _world = new();
     private readonly DevServerHost _server;
     private readonly List<(string? Error, WebRequest Www, int Frame)> _done = new();
     private readonly List<(float Progress, int Frame)> _progress = new();
@@ -23,6 +22,10 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
         _server.Reset();
         _server.Update.Publish("UI_!_Menu_!_MainBoard", "bundle bytes"u8.ToArray());
     }
+
+    public void Dispose() => _world.Dispose();
+
+    private HeadlessHost Host => _world.Host;
 
     private string FileUrl(string name = "UI_!_Menu_!_MainBoard") => _server.Url($"{UpdateService.PatchesPath}/{name}/1");
 
@@ -37,8 +40,8 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
     {
         HttpManager.SimpleGet(FileUrl(), OnDone, OnProgress);
 
-        Assert.True(_host.RunUntilReal(() => _done.Count > 0));
-        _host.RunFrames(3);
+        Assert.True(_world.RunUntil(() => _done.Count > 0));
+        Host.RunFrames(3);
 
         var (error, www, frame) = Assert.Single(_done);
         Assert.Null(error);
@@ -53,7 +56,7 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
     {
         HttpManager.SimplePost(CheckUrl, new WebForm().AddField("P", "{\"version\":7,\"patchVersion\":3}"), OnDone);
 
-        Assert.True(_host.RunUntilReal(() => _done.Count > 0));
+        Assert.True(_world.RunUntil(() => _done.Count > 0));
 
         Assert.Null(_done[0].Error);
         var check = Assert.Single(_server.Update.Checks);
@@ -68,7 +71,7 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
 
         HttpManager.SimpleGet(FileUrl(), OnDone);
 
-        Assert.True(_host.RunUntilReal(() => _done.Count > 0));
+        Assert.True(_world.RunUntil(() => _done.Count > 0));
         var error = Assert.Single(_done).Error;
         Assert.NotNull(error);
         Assert.Contains("503", error);
@@ -80,11 +83,11 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
         _server.Update.Files.Next(Fault.Never());
         HttpManager.Get(FileUrl(), OnDone, OnProgress, 20f);
 
-        _host.RunSeconds(19.9f);
+        Host.RunSeconds(19.9f);
         Assert.Empty(_done);
         Assert.Single(HttpManager.ins.Pending);
 
-        _host.RunSeconds(0.2f);
+        Host.RunSeconds(0.2f);
 
         var (error, _, frame) = Assert.Single(_done);
         Assert.Equal(HttpManager.TIMEOUT_ERROR, error);
@@ -100,8 +103,8 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
         _server.Update.Files.Next(Fault.Never());
         HttpManager.Get(FileUrl(), OnDone, null, 0f);
 
-        _host.Step = 1f;
-        _host.RunFrames(120);
+        Host.Step = 1f;
+        Host.RunFrames(120);
 
         Assert.Empty(_done);
         Assert.Single(HttpManager.ins.Pending);
@@ -117,21 +120,12 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
             calls++;
             throw new InvalidOperationException("caller fault");
         }, null, 1f);
-        var logged = new List<string>();
-        void Listen(LogLevel _, string text) => logged.Add(text);
-        Log.Written += Listen;
-        try
-        {
-            _host.RunSeconds(5f);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
+
+        Host.RunSeconds(5f);
 
         Assert.Equal(1, calls);
         Assert.Empty(HttpManager.ins.Pending);
-        Assert.Contains(logged, l => l.Contains("caller fault"));
+        Assert.Contains(_world.Logs, l => l.Text.Contains("caller fault"));
     }
 
     [Fact]
@@ -139,10 +133,10 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
     {
         HttpManager.Get(FileUrl(), OnDone, null, 20f);
         // The result waits on the main-thread queue until the next frame applies it.
-        Assert.True(RealTime.WaitFor(() => MainThreadQueue.PendingCount > 0));
+        Assert.True(SpinWait.SpinUntil(() => MainThreadQueue.PendingCount > 0, TimeSpan.FromSeconds(10)));
 
-        _host.Step = 25f;
-        _host.RunFrames();
+        Host.Step = 25f;
+        Host.RunFrames();
 
         Assert.Null(Assert.Single(_done).Error);
     }
@@ -157,7 +151,7 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
             HttpManager.SimpleGet(FileUrl(), OnDone, OnProgress);
         });
 
-        Assert.True(_host.RunUntilReal(() => _done.Count > 0));
+        Assert.True(_world.RunUntil(() => _done.Count > 0));
 
         Assert.Equal(secondStarted, _progress[0].Frame);
     }
@@ -174,7 +168,7 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>
         Assert.NotSame(SceneManager.ActiveScene, manager.SceneObject.Scene);
 
         EngineObject.Destroy(manager.SceneObject);
-        _host.RunSeconds(3f);
+        Host.RunSeconds(3f);
 
         Assert.Empty(_done);
         Assert.NotSame(manager, HttpManager.ins);

@@ -1,8 +1,8 @@
 using DevServer;
 
-namespace Ambrel.Tests;
+namespace Ambrel.Tests.Framework;
 
-/// <summary>One loopback DevServer for a test class; every test starts from its reset state.</summary>
+/// <summary>One loopback DevServer for a test class; each test resets the services it uses.</summary>
 public sealed class DevServerFixture : IDisposable
 {
     public DevServerHost Server { get; } = DevServerHost.Start();

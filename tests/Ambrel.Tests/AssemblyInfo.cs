@@ -1,2 +1,0 @@
-// The engine keeps its scene, clock and input in static state, so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
