@@ -35,18 +35,24 @@ public sealed class HttpManager : Behaviour
     /// <summary>Requests that have not reported yet, in the order they were added.</summary>
     public IReadOnlyList<HttpRequest> Pending => _reqests;
 
-    public static void Get(string url, OnHttpResponse? onResponse, OnProgress? onProgress, float TimeOut) =>
-        ins.Add(WebRequest.Get(url), onResponse, onProgress, TimeOut);
+    public static void Get(string? url, OnHttpResponse? onResponse, OnProgress? onProgress, float TimeOut) =>
+        ins.Add(WebRequest.Get(Address(url)), onResponse, onProgress, TimeOut);
 
     /// <summary>A POST of the form's fields, form-encoded.</summary>
-    public static void Post(string url, WebForm form, OnHttpResponse? onResponse, OnProgress? onProgress, float timeOut) =>
-        ins.Add(WebRequest.Post(url, form), onResponse, onProgress, timeOut);
+    public static void Post(string? url, WebForm form, OnHttpResponse? onResponse, OnProgress? onProgress, float timeOut) =>
+        ins.Add(WebRequest.Post(Address(url), form), onResponse, onProgress, timeOut);
 
-    public static void SimpleGet(string url, OnHttpResponse? onResponse, OnProgress? onProgress = null) =>
+    public static void SimpleGet(string? url, OnHttpResponse? onResponse, OnProgress? onProgress = null) =>
         Get(url, onResponse, onProgress, DEFAUT_TIMEOUT);
 
-    public static void SimplePost(string url, WebForm form, OnHttpResponse? onResponse, OnProgress? onProgress = null) =>
+    public static void SimplePost(string? url, WebForm form, OnHttpResponse? onResponse, OnProgress? onProgress = null) =>
         Post(url, form, onResponse, onProgress, DEFAUT_TIMEOUT);
+
+    /// <summary>
+    /// A service address that is not configured (null) fails like an unreachable one, through the
+    /// callback, instead of throwing at the caller: an offline build has no addresses.
+    /// </summary>
+    private static string Address(string? url) => url ?? "";
 
     private void Add(WebRequest www, OnHttpResponse? onDone, OnProgress? onProgress, float timeOut)
     {

@@ -8,7 +8,6 @@ namespace Ambrel.Update;
 public sealed partial class UpdateManager
 {
     public const string CHECK_FIELD = "P";
-    public const string NO_URL_ERROR = "no update address";
 
     /// <summary>Stores the address, the extra members of the request and the listener, and runs the check.</summary>
     public void CheckUpdate(string? url, JObject? customData, IUpdateListener? listener)
@@ -31,12 +30,6 @@ public sealed partial class UpdateManager
         if (CustomData is not null)
             foreach (var member in CustomData)
                 p[member.Name!] = member.Copy();
-        if (string.IsNullOrEmpty(CheckUpdateUrl))
-        {
-            // Offline builds have no address; the check fails like any unreachable service.
-            Listener?.OnError(NO_URL_ERROR);
-            return;
-        }
         HttpManager.Post(CheckUpdateUrl, new WebForm().AddField(CHECK_FIELD, p.ToString()), OnCheckResponse, null, 0f);
     }
 

@@ -78,6 +78,15 @@ public sealed class HttpManagerTests : IClassFixture<DevServerFixture>, IDisposa
     }
 
     [Fact]
+    public void An_address_that_is_not_set_fails_through_the_callback()
+    {
+        HttpManager.SimpleGet(null, OnDone);
+
+        Assert.True(_world.RunUntil(() => _done.Count > 0));
+        Assert.NotNull(Assert.Single(_done).Error);
+    }
+
+    [Fact]
     public void A_request_times_out_on_the_first_frame_at_its_time_on_the_host_clock()
     {
         _server.Update.Files.Next(Fault.Never());

@@ -1,4 +1,5 @@
 using Ambrel.Data.Json;
+using Ambrel.Http;
 using Ambrel.Update;
 using DevServer.Faults;
 using DevServer.Update;
@@ -56,14 +57,30 @@ public sealed class UpdateCheckTests : UpdateTestBase
         Assert.Contains("502", error);
     }
 
-    [Fact]
-    public void Without_an_address_the_check_fails_instead_of_throwing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not an address")]
+    public void Without_a_usable_address_the_check_fails_instead_of_throwing(string? url)
     {
         Manager.Init(VersionCode);
 
-        Manager.CheckUpdate(null, null, Listener);
+        Manager.CheckUpdate(url, null, Listener);
+        RunUntilSettled();
 
-        Assert.Equal([$"Error {UpdateManager.NO_URL_ERROR}"], Listener.Calls);
+        Assert.StartsWith("Error ", Assert.Single(Listener.Calls));
+    }
+
+    [Fact]
+    public void The_check_waits_for_a_slow_service_however_long_the_clock_runs()
+    {
+        Service.Check.Next(Fault.Slow(TimeSpan.FromMilliseconds(300)));
+        Host.Step = 30f;
+
+        StartAndCheck();
+
+        Assert.Equal(["VerifyStart", "VerifySuccess", "Pass"], Listener.Calls);
+        Assert.True(Engine.Time.RealtimeSinceStartup > HttpManager.DEFAUT_TIMEOUT);
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using Ambrel.Update;
 using DevServer;
 using DevServer.Update;
 using Engine;
+using Engine.Hosting;
 
 namespace Ambrel.Tests.Framework.Update;
 
@@ -44,6 +45,8 @@ public abstract class UpdateTestBase : IClassFixture<DevServerFixture>, IDisposa
     protected string PathOf(string name) => Path.Combine(DownloadDir, name);
 
     protected bool RunUntil(Func<bool> condition) => _world.RunUntil(condition);
+
+    protected HeadlessHost Host => _world.Host;
 
     protected void RunFrames(int frames) => _world.Host.RunFrames(frames);
 
