@@ -112,25 +112,35 @@ internal static class Gfx
     /// <summary>A star with rounded points.</summary>
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotateDeg = -90, float rounding = 0)
     {
+        var p = Radial(cx, cy, points * 2, rotateDeg * MathF.PI / 180f, i => i % 2 == 0 ? outer : inner);
+        return rounding <= 0 ? p : Rounded(p, rounding);
+    }
+
+    /// <summary>A closed polygon of n corners around (cx, cy), corner i at the radius the function gives.</summary>
+    public static SKPath Radial(float cx, float cy, int n, float startAngle, Func<int, float> radius)
+    {
         var p = new SKPath();
-        for (var i = 0; i < points * 2; i++)
+        for (var i = 0; i < n; i++)
         {
-            var a = (rotateDeg + i * 180f / points) * MathF.PI / 180f;
-            var r = i % 2 == 0 ? outer : inner;
-            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            var a = startAngle + i * MathF.PI * 2f / n;
+            var pt = new SKPoint(cx + radius(i) * MathF.Cos(a), cy + radius(i) * MathF.Sin(a));
             if (i == 0)
                 p.MoveTo(pt);
             else
                 p.LineTo(pt);
         }
         p.Close();
-        if (rounding <= 0)
-            return p;
-        using var effect = SKPathEffect.CreateCorner(rounding);
+        return p;
+    }
+
+    /// <summary>The path with its corners rounded off; the input path is disposed.</summary>
+    public static SKPath Rounded(SKPath path, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
         var rounded = new SKPath();
-        paint.GetFillPath(p, rounded);
-        p.Dispose();
+        paint.GetFillPath(path, rounded);
+        path.Dispose();
         return rounded;
     }
 
@@ -148,24 +158,7 @@ internal static class Gfx
     /// <summary>A toothed wheel with a round hole.</summary>
     public static SKPath Gear(float cx, float cy, float outer, float inner, int teeth, float hole)
     {
-        var p = new SKPath();
-        var steps = teeth * 4;
-        for (var i = 0; i < steps; i++)
-        {
-            var a = (i / (float)steps) * MathF.PI * 2f - MathF.PI / 2f;
-            var r = (i % 4) < 2 ? outer : inner;
-            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0)
-                p.MoveTo(pt);
-            else
-                p.LineTo(pt);
-        }
-        p.Close();
-        using var effect = SKPathEffect.CreateCorner(outer * 0.08f);
-        using var paint = new SKPaint { PathEffect = effect };
-        var rounded = new SKPath();
-        paint.GetFillPath(p, rounded);
-        p.Dispose();
+        var rounded = Rounded(Radial(cx, cy, teeth * 4, -MathF.PI / 2f, i => i % 4 < 2 ? outer : inner), outer * 0.08f);
         rounded.AddCircle(cx, cy, hole, SKPathDirection.CounterClockwise);
         rounded.FillType = SKPathFillType.EvenOdd;
         return rounded;

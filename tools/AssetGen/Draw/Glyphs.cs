@@ -26,42 +26,13 @@ internal static class Glyphs
         return p;
     }
 
-    public static SKPath Close(float s)
-    {
-        var p = new SKPath();
-        p.MoveTo(s * 0.27f, s * 0.27f);
-        p.LineTo(s * 0.73f, s * 0.73f);
-        p.MoveTo(s * 0.73f, s * 0.27f);
-        p.LineTo(s * 0.27f, s * 0.73f);
-        return Gfx.StrokeOutline(p, s * 0.16f);
-    }
+    public static SKPath Close(float s) => Strokes(s, 0.16f, [0.27f, 0.27f, 0.73f, 0.73f], [0.73f, 0.27f, 0.27f, 0.73f]);
 
-    public static SKPath Plus(float s)
-    {
-        var p = new SKPath();
-        p.MoveTo(s * 0.5f, s * 0.22f);
-        p.LineTo(s * 0.5f, s * 0.78f);
-        p.MoveTo(s * 0.22f, s * 0.5f);
-        p.LineTo(s * 0.78f, s * 0.5f);
-        return Gfx.StrokeOutline(p, s * 0.17f);
-    }
+    public static SKPath Plus(float s) => Strokes(s, 0.17f, [0.5f, 0.22f, 0.5f, 0.78f], [0.22f, 0.5f, 0.78f, 0.5f]);
 
-    public static SKPath Minus(float s)
-    {
-        var p = new SKPath();
-        p.MoveTo(s * 0.22f, s * 0.5f);
-        p.LineTo(s * 0.78f, s * 0.5f);
-        return Gfx.StrokeOutline(p, s * 0.17f);
-    }
+    public static SKPath Minus(float s) => Strokes(s, 0.17f, [0.22f, 0.5f, 0.78f, 0.5f]);
 
-    public static SKPath Check(float s)
-    {
-        var p = new SKPath();
-        p.MoveTo(s * 0.2f, s * 0.52f);
-        p.LineTo(s * 0.42f, s * 0.74f);
-        p.LineTo(s * 0.8f, s * 0.3f);
-        return Gfx.StrokeOutline(p, s * 0.16f);
-    }
+    public static SKPath Check(float s) => Strokes(s, 0.16f, [0.2f, 0.52f, 0.42f, 0.74f, 0.8f, 0.3f]);
 
     /// <summary>An arrow pointing left (dir −1) or right (dir 1).</summary>
     public static SKPath Arrow(float s, int dir)
@@ -223,13 +194,18 @@ internal static class Glyphs
         return lines.Op(Round(heads, s * 0.02f), SKPathOp.Union) ?? lines;
     }
 
-    private static SKPath Round(SKPath p, float radius)
+    /// <summary>Round-capped strokes along polylines given as x, y pairs in units of the box.</summary>
+    private static SKPath Strokes(float s, float width, params float[][] lines)
     {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect };
-        var r = new SKPath();
-        paint.GetFillPath(p, r);
-        p.Dispose();
-        return r;
+        var p = new SKPath();
+        foreach (var line in lines)
+        {
+            p.MoveTo(line[0] * s, line[1] * s);
+            for (var i = 2; i + 1 < line.Length; i += 2)
+                p.LineTo(line[i] * s, line[i + 1] * s);
+        }
+        return Gfx.StrokeOutline(p, s * width);
     }
+
+    private static SKPath Round(SKPath p, float radius) => Gfx.Rounded(p, radius);
 }

@@ -133,7 +133,7 @@ internal static partial class MenuArt
 
     public static void Crown(SKCanvas c, float cx, float cy, float r)
     {
-        using var p = new SKPath();
+        var p = new SKPath();
         p.MoveTo(cx - r, cy + r * 0.55f);
         p.LineTo(cx - r * 1.05f, cy - r * 0.45f);
         p.LineTo(cx - r * 0.5f, cy);
@@ -142,10 +142,7 @@ internal static partial class MenuArt
         p.LineTo(cx + r * 1.05f, cy - r * 0.45f);
         p.LineTo(cx + r, cy + r * 0.55f);
         p.Close();
-        using var effect = SKPathEffect.CreateCorner(r * 0.12f);
-        using var paint = new SKPaint { PathEffect = effect };
-        using var crown = new SKPath();
-        paint.GetFillPath(p, crown);
+        using var crown = Gfx.Rounded(p, r * 0.12f);
         Gfx.Shadow(c, crown, 4, 6);
         Gfx.Stroke(c, crown, 5, Palette.GoldDark);
         Gfx.FillV(c, crown, Palette.GoldLight, Palette.Gold);

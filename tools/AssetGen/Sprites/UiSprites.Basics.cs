@@ -23,7 +23,7 @@ internal static partial class UiSprites
             using var p = Gfx.Circle(w / 2, h / 2, w / 2);
             Gfx.Fill(c, p, SKColors.White);
         }),
-        S("White_Pill", 64, 32, new Border(16, 16, 16, 16), "white pill (ends fully round)", (c, w, h) =>
+        S("White_Pill", 64, 32, new Border(16, 14, 16, 14), "white pill (ends fully round)", (c, w, h) =>
         {
             using var p = Gfx.RoundRect(new SKRect(0, 0, w, h), h / 2);
             Gfx.Fill(c, p, SKColors.White);

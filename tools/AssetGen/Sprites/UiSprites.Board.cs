@@ -7,7 +7,7 @@ internal static partial class UiSprites
 {
     private static IEnumerable<SpriteDef> Board() =>
     [
-        S("Block_Tile", 128, 144, null, "block tile: 120 × 120 face over a 14 px side, 4 px free at the sides; icon goes on the face's centre (64, 62)", (c, w, h) =>
+        S("Block_Tile", 128, 144, null, "block tile: 120 × 120 face at (4, 4) over a 14 px side; the icon goes on the face's centre (64, 64)", (c, w, h) =>
         {
             var body = new SKRect(4, 4, w - 4, h - 6);
             using var side = Gfx.RoundRect(body, 24);

@@ -18,31 +18,16 @@ internal static partial class UiSprites
         }),
         S("Icon_RedDot", 44, 44, null, "red notification dot", (c, w, h) =>
         {
-            using var p = Gfx.Circle(w / 2, h / 2, w / 2 - 3);
-            Gfx.Shadow(c, p, 1, 3);
-            Gfx.Fill(c, p, SKColors.White);
-            using var dot = Gfx.Circle(w / 2, h / 2, w / 2 - 7);
-            Gfx.FillV(c, dot, Palette.RedLight, Palette.RedDark);
+            BadgeDisc(c, w, h, Tone.Red);
             Gfx.Shine(c, w * 0.4f, h * 0.36f, 6, 4, 0xA0);
         }),
-        S("Badge_Count", 60, 60, null, "red round badge for a count", (c, w, h) =>
-        {
-            using var p = Gfx.Circle(w / 2, h / 2, w / 2 - 3);
-            Gfx.Shadow(c, p, 2, 3);
-            Gfx.Fill(c, p, SKColors.White);
-            using var dot = Gfx.Circle(w / 2, h / 2, w / 2 - 7);
-            Gfx.FillV(c, dot, Palette.RedLight, Palette.RedDark);
-        }),
+        S("Badge_Count", 60, 60, null, "red round badge for a count", (c, w, h) => BadgeDisc(c, w, h, Tone.Red)),
         S("Badge_Plus", 60, 60, null, "green round badge with a plus: buy more", (c, w, h) =>
         {
-            using var p = Gfx.Circle(w / 2, h / 2, w / 2 - 3);
-            Gfx.Shadow(c, p, 2, 3);
-            Gfx.Fill(c, p, SKColors.White);
-            using var dot = Gfx.Circle(w / 2, h / 2, w / 2 - 7);
-            Gfx.FillV(c, dot, Palette.GreenLight, Palette.GreenDark);
+            BadgeDisc(c, w, h, Tone.Green);
             Painters.Glyph(c, Glyphs.Plus, w / 2, h / 2, 40, SKColors.White);
         }),
-        S("Badge_Pill", 96, 56, new Border(28, 28, 28, 28), "orange pill for numbers and short labels", (c, w, h) =>
+        S("Badge_Pill", 96, 56, new Border(28, 26, 28, 26), "orange pill for numbers and short labels", (c, w, h) =>
         {
             using var p = Gfx.RoundRect(new SKRect(3, 3, w - 3, h - 5), (h - 8) / 2);
             Gfx.Shadow(c, p, 2, 4);
@@ -68,6 +53,16 @@ internal static partial class UiSprites
             Gfx.Stroke(c, p, 2.5f, SKColors.White.WithAlpha(0x60));
         }),
     ];
+
+    /// <summary>A small coloured disc in a white ring, the base of dots and badges.</summary>
+    private static void BadgeDisc(SKCanvas c, float w, float h, Tone tone)
+    {
+        using var p = Gfx.Circle(w / 2, h / 2, w / 2 - 3);
+        Gfx.Shadow(c, p, 2, 3);
+        Gfx.Fill(c, p, SKColors.White);
+        using var dot = Gfx.Circle(w / 2, h / 2, w / 2 - 7);
+        Gfx.FillV(c, dot, tone.Light, tone.Dark);
+    }
 
     private static void PaintPadlock(SKCanvas c, float cx, float cy, float size)
     {

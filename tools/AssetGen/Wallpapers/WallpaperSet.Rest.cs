@@ -110,17 +110,7 @@ internal static partial class WallpaperSet
         for (var y = 0f; y < h + r; y += r * 1.5f, row++)
             for (var x = row % 2 == 0 ? 0 : dx / 2; x < w + dx; x += dx)
             {
-                using var hex = new SKPath();
-                for (var k = 0; k < 6; k++)
-                {
-                    var a = (k * 60 - 90) * MathF.PI / 180f;
-                    var pt = new SKPoint(x + r * MathF.Cos(a), y + r * MathF.Sin(a));
-                    if (k == 0)
-                        hex.MoveTo(pt);
-                    else
-                        hex.LineTo(pt);
-                }
-                hex.Close();
+                using var hex = Gfx.Radial(x, y, 6, -MathF.PI / 2f, _ => r);
                 if (rnd.Next(5) == 0)
                     Gfx.Fill(c, hex, SKColors.White.WithAlpha(0x38));
                 c.DrawPath(hex, paint);
