@@ -194,6 +194,39 @@ internal static class Glyphs
         return lines.Op(Round(heads, s * 0.02f), SKPathOp.Union) ?? lines;
     }
 
+    /// <summary>Head and shoulders: the account.</summary>
+    public static SKPath User(float s)
+    {
+        var p = new SKPath();
+        p.AddCircle(s * 0.5f, s * 0.34f, s * 0.17f);
+        var body = new SKPath();
+        body.AddRoundRect(new SKRect(s * 0.2f, s * 0.56f, s * 0.8f, s * 0.98f), s * 0.3f, s * 0.22f);
+        var clip = new SKPath();
+        clip.AddRect(new SKRect(0, 0, s, s * 0.84f));
+        var shoulders = body.Op(clip, SKPathOp.Intersect) ?? body;
+        return p.Op(shoulders, SKPathOp.Union) ?? p;
+    }
+
+    public static SKPath Mail(float s)
+    {
+        var p = new SKPath();
+        p.AddRoundRect(new SKRect(s * 0.14f, s * 0.26f, s * 0.86f, s * 0.74f), s * 0.08f, s * 0.08f);
+        var fold = Strokes(s, 0.07f, [0.2f, 0.34f, 0.5f, 0.55f, 0.8f, 0.34f]);
+        return p.Op(fold, SKPathOp.Difference) ?? p;
+    }
+
+    public static SKPath Star(float s) => Gfx.Star(s / 2f, s * 0.53f, s * 0.4f, s * 0.18f, 5, -90, s * 0.04f);
+
+    /// <summary>A character of the committed rounded font as a path ("?", "!").</summary>
+    public static SKPath Text(float s, string text)
+    {
+        using var font = new SKFont(Fonts.Bold, s * 0.9f);
+        var p = font.GetTextPath(text, SKPoint.Empty);
+        var b = p.Bounds;
+        p.Transform(SKMatrix.CreateTranslation(s / 2f - b.MidX, s / 2f - b.MidY));
+        return p;
+    }
+
     /// <summary>Round-capped strokes along polylines given as x, y pairs in units of the box.</summary>
     private static SKPath Strokes(float s, float width, params float[][] lines)
     {

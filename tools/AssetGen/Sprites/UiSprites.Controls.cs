@@ -33,8 +33,28 @@ internal static partial class UiSprites
             Gfx.FillV(c, p, SKColors.White, Palette.CreamDark);
             Gfx.Stroke(c, p, 3, Palette.CreamEdge);
         });
+        yield return S("Checkbox_On", 64, 64, null, "ticked box (agreements, options)", (c, w, h) => PaintCheckbox(c, w, h, true));
+        yield return S("Checkbox_Off", 64, 64, null, "empty box", (c, w, h) => PaintCheckbox(c, w, h, false));
         yield return S("Toggle_On", 144, 80, null, "switch on: green pill, knob right", (c, w, h) => PaintToggle(c, w, h, true));
         yield return S("Toggle_Off", 144, 80, null, "switch off: grey pill, knob left", (c, w, h) => PaintToggle(c, w, h, false));
+    }
+
+    private static void PaintCheckbox(SKCanvas c, float w, float h, bool on)
+    {
+        using var box = Gfx.RoundRect(new SKRect(6, 6, w - 6, h - 8), 12);
+        Gfx.Shadow(c, box, 2, 4);
+        if (on)
+        {
+            Gfx.FillV(c, box, Palette.GreenLight, Palette.Green);
+            Gfx.Stroke(c, box, 3, Palette.GreenDark);
+            Painters.Glyph(c, Glyphs.Check, w / 2, h / 2 - 1, w - 16, SKColors.White);
+        }
+        else
+        {
+            Gfx.Fill(c, box, SKColors.White);
+            Gfx.InnerShadow(c, box, 4, new SKColor(0, 0, 0, 0x40));
+            Gfx.Stroke(c, box, 3, Palette.CreamEdge);
+        }
     }
 
     private static void PaintToggle(SKCanvas c, float w, float h, bool on)

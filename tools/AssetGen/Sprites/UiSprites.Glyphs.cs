@@ -31,6 +31,10 @@ internal static partial class UiSprites
             ("Levels", Glyphs.Grid, "level list"),
             ("Lock", Glyphs.Lock, "locked"),
             ("Shuffle", Glyphs.Shuffle, "shuffle"),
+            ("User", Glyphs.User, "account"),
+            ("Mail", Glyphs.Mail, "feedback / messages"),
+            ("Star", Glyphs.Star, "rate / favourite"),
+            ("Question", s => Glyphs.Text(s, "?"), "rules / help"),
         ];
         foreach (var (name, shape, note) in glyphs)
             yield return S("Glyph_" + name, GlyphSize, GlyphSize, null, "white glyph: " + note, (c, w, h) =>

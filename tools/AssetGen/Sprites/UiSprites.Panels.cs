@@ -33,6 +33,8 @@ internal static partial class UiSprites
         S("Panel_Header", 224, 112, new Border(60, 44, 60, 40), "orange title bar laid across a panel's top", (c, w, h) =>
             Painters.CandyRect(c, new SKRect(6, 4, w - 6, h - 10), 40, Tone.Orange, 10)),
         S("Ribbon", 480, 144, new Border(150, 48, 150, 48), "title ribbon with folded tails", (c, w, h) => PaintRibbon(c, w, h, Tone.Red)),
+        S("Ribbon_Purple", 480, 144, new Border(150, 48, 150, 48), "title ribbon of the VIP and premium offers", (c, w, h) => PaintRibbon(c, w, h, Tone.Purple)),
+        S("Ribbon_Blue", 480, 144, new Border(150, 48, 150, 48), "title ribbon of settings and account screens", (c, w, h) => PaintRibbon(c, w, h, Tone.Blue)),
         S("Tab_On", 160, 96, new Border(44, 40, 44, 36), "selected tab (yellow)", (c, w, h) =>
             Painters.CandyRect(c, new SKRect(4, 2, w - 4, h - 6), 30, Tone.Yellow, 8, false)),
         S("Tab_Off", 160, 96, new Border(44, 40, 44, 36), "unselected tab (sand)", (c, w, h) =>
