@@ -5,7 +5,7 @@ namespace AssetGen.Packing;
 /// <summary>Encodes pictures the same way every run, so a rebuild leaves unchanged files byte for byte alike.</summary>
 internal static class Png
 {
-    private const int JpegQuality = 86;
+    private const int JpegQuality = 92;
 
     public static void Save(SKBitmap bitmap, string path)
     {

@@ -10,7 +10,7 @@ internal static partial class WallpaperSet
         const float cell = 160;
         SKColor[] colours = [new(0xC8, 0xE6, 0xFF), new(0xD8, 0xD4, 0xFF), new(0xFF, 0xD8, 0xE8), new(0xD4, 0xF4, 0xE4), new(0xFF, 0xEC, 0xCC)];
         using var paint = new SKPaint { IsAntialias = true };
-        for (var row = -1; row * cell < h + cell; row++)
+        for (var row = -1; row * cell * 0.866f < h + cell; row++)
             for (var col = -1; col * cell < w + cell; col++)
             {
                 var x = col * cell + (row % 2 == 0 ? 0 : cell / 2);
@@ -66,12 +66,19 @@ internal static partial class WallpaperSet
     {
         Scenery.Sky(c, w, h, new SKColor(0xB8, 0xD8, 0xFF), new SKColor(0xF4, 0xE4, 0xFF));
         Scenery.Glow(c, w * 0.5f, h * 0.34f, 420, new SKColor(0xFF, 0xF4, 0xD8, 0xC0));
-        Scenery.Hills(c, w, h, h * 0.48f, 50, 0.8f, 0.3f, new SKColor(0xC8, 0xB4, 0xF0), new SKColor(0xA8, 0x8C, 0xE0));
-        for (var i = 0; i < 9; i++)
+        Scenery.Hills(c, w, h, h * 0.46f, 50, 0.8f, 0.3f, new SKColor(0xC8, 0xB4, 0xF0), new SKColor(0xA8, 0x8C, 0xE0));
+        // Rows of lavender that widen towards the viewer, each edged by a line of green.
+        const int rows = 12;
+        var horizon = h * 0.5f;
+        for (var i = 0; i < rows; i++)
         {
-            var top = h * 0.52f + i * i * 16 + i * 60;
-            var colour = i % 2 == 0 ? new SKColor(0x9C, 0x6C, 0xD8) : new SKColor(0x8C, 0xB8, 0x5C);
-            Scenery.Hills(c, w, h, top, 12 + i * 3, 0.6f, 0.2f + i * 0.05f, Palette.Mix(colour, SKColors.White, 0.15f), colour);
+            var t = i / (float)rows;
+            var top = horizon + (h - horizon) * MathF.Pow(t, 1.5f);
+            var next = horizon + (h - horizon) * MathF.Pow((i + 1) / (float)rows, 1.5f);
+            var amp = 6 + 30 * t;
+            Scenery.Hills(c, w, h, top, amp, 0.5f, 0.15f * i, new SKColor(0x7C, 0xB8, 0x5C), new SKColor(0x5C, 0x98, 0x44));
+            var purple = i % 2 == 0 ? new SKColor(0xA8, 0x78, 0xE0) : new SKColor(0x96, 0x68, 0xD4);
+            Scenery.Hills(c, w, h, top + (next - top) * 0.22f, amp, 0.5f, 0.15f * i, Palette.Mix(purple, SKColors.White, 0.2f), purple);
         }
     }
 

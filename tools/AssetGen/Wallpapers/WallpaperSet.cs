@@ -77,9 +77,9 @@ internal static partial class WallpaperSet
         Scenery.Stars(c, w, h, rnd, 320, h * 0.8f, SKColors.White);
         Scenery.Glow(c, w * 0.72f, h * 0.16f, 340, new SKColor(0xFF, 0xF4, 0xD0, 0x70));
         using var moon = Gfx.Circle(w * 0.72f, h * 0.16f, 120);
-        Gfx.Fill(c, moon, new SKColor(0xFF, 0xF6, 0xD8));
         using var bite = Gfx.Circle(w * 0.72f + 60, h * 0.16f - 40, 104);
-        Gfx.Fill(c, bite, new SKColor(0x1C, 0x1A, 0x52));
+        using var crescent = moon.Op(bite, SKPathOp.Difference) ?? moon;
+        Gfx.Fill(c, crescent, new SKColor(0xFF, 0xF6, 0xD8));
         Scenery.Hills(c, w, h, h - 420, 90, 1.1f, 0.3f, new SKColor(0x3E, 0x2E, 0x7C), new SKColor(0x22, 0x1A, 0x50));
         Scenery.Hills(c, w, h, h - 240, 60, 1.6f, 0.7f, new SKColor(0x2A, 0x20, 0x5E), new SKColor(0x14, 0x10, 0x34));
     }
