@@ -1,0 +1,104 @@
+using Raylib_cs;
+
+namespace Engine.RaylibHost.Native;
+
+/// <summary>The one raylib window: opening, size, focus, frame begin and end, and reading its pixels back.</summary>
+internal static class NativeWindow
+{
+    private const int MinimumWidth = 120;
+    private const int MinimumHeight = 200;
+
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>Opens the window hidden, sizes it, then shows it unless <paramref name="hidden"/>.</summary>
+    public static bool Open(string title, Func<PixelSize, PixelSize> chooseSize, bool hidden)
+    {
+        if (IsOpen)
+            throw new InvalidOperationException("the window is already open");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(MinimumWidth, MinimumHeight, title);
+        if (!Raylib.IsWindowReady())
+            return false;
+        IsOpen = true;
+        // Escape is the game's back key, so it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var size = chooseSize(monitorSize);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (!monitorSize.IsEmpty)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            var x = (int)origin.X + Math.Max(0, (monitorSize.Width - size.Width) / 2);
+            var y = (int)origin.Y + Math.Max(0, (monitorSize.Height - size.Height) / 2);
+            Raylib.SetWindowPosition(x, y);
+        }
+        if (!hidden)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (!IsOpen)
+            return;
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    public static int Width => Raylib.GetScreenWidth();
+
+    public static int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True once the close button was pressed.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static bool IsFocused => Raylib.IsWindowFocused();
+
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
+
+    public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+    /// <summary>Frames per second to wait for at the end of each frame; 0 means no waiting.</summary>
+    public static void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    public static void BeginFrame() => Raylib.BeginDrawing();
+
+    /// <summary>Presents the frame, then collects input events and waits for the target frame rate.</summary>
+    public static void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Reads the frame drawn so far (call before <see cref="EndFrame"/>).</summary>
+    public static unsafe PixelImage ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                throw new InvalidOperationException("the screen could not be read");
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return new PixelImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Saves the frame drawn so far as a PNG file (call before <see cref="EndFrame"/>).</summary>
+    public static unsafe bool SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return image.Data is not null && Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
