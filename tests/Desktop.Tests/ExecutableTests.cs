@@ -1,0 +1,90 @@
+using Engine.Rendering;
+
+namespace Desktop.Tests;
+
+/// <summary>The real executable in a real window on the test's display.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(30);
+    private readonly string _folder = Directory.CreateTempSubdirectory("tristack-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_screenshot_of_frame_10_has_the_window_size_and_the_clear_colour_and_the_run_ends_with_0()
+    {
+        var shot = Path.Combine(_folder, "out.png");
+        using var app = DesktopProcess.Start("--size", "300x650", "--screenshot-after", "10", "--screenshot", shot);
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var png = PngReader.Read(shot);
+        Assert.Equal((300, 650), (png.Width, png.Height));
+        var clear = Color32.From(Program.ClearColor);
+        foreach (var (x, y) in new[] { (0, 0), (299, 0), (150, 325), (0, 649), (299, 649) })
+            AssertNear(clear, png[x, y]);
+    }
+
+    [Fact]
+    public void Without_a_size_the_window_is_portrait_and_fits_the_display()
+    {
+        var shot = Path.Combine(_folder, "default.png");
+        using var app = DesktopProcess.Start("--screenshot-after", "2", "--screenshot", shot);
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var png = PngReader.Read(shot);
+        Assert.InRange((float)png.Width / png.Height, 1125f / 2436f - 0.01f, 1125f / 2436f + 0.01f);
+        Assert.Contains("[Window] first frame shown", app.Output);
+    }
+
+    [Fact]
+    public void A_real_click_reaches_the_engine_as_a_press_and_a_release_at_the_flipped_point()
+    {
+        var log = Path.Combine(_folder, "input.log");
+        using var app = DesktopProcess.Start("--size", "300x650", "--log", log, "--log-input", "--frames", "3600");
+        WaitForLine(log, "[Window] first frame shown");
+        var window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
+
+        Xdo.Click(window, 100, 200);
+
+        // The window is 650 pixels high, so the point 200 from its top is 450 from its bottom.
+        WaitForLine(log, "[Input] pointer Down 100,450 button 0");
+        WaitForLine(log, "[Input] pointer Up 100,450 button 0");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--no-such-option" }, 2, "unknown option")]
+    [InlineData(new[] { "--scene", "NoSuchScene", "--frames", "1" }, 1, "scene \"NoSuchScene\" cannot be loaded")]
+    public void Mistakes_end_the_run_with_a_failure_code_and_a_reason(string[] args, int code, string reason)
+    {
+        using var app = DesktopProcess.Start(args);
+
+        Assert.Equal(code, app.WaitForExit(ExitLimit));
+        Assert.Contains(reason, app.Output);
+    }
+
+    private static void WaitForLine(string log, string line)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(log) && ReadShared(log).Contains(line, StringComparison.Ordinal))
+                return;
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"the log never showed \"{line}\". It has:\n{(File.Exists(log) ? ReadShared(log) : "(no log)")}");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private static void AssertNear(Color32 expected, Color32 actual)
+    {
+        var near = Math.Abs(expected.R - actual.R) <= 1 && Math.Abs(expected.G - actual.G) <= 1 && Math.Abs(expected.B - actual.B) <= 1;
+        Assert.True(near, $"expected {expected}, got {actual}");
+    }
+}

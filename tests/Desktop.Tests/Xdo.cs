@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Drives the real X pointer with xdotool.</summary>
+internal static class Xdo
+{
+    /// <summary>The id of the first visible window a process mapped, waiting up to <paramref name="limit"/>.</summary>
+    public static string WaitForWindow(int processId, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            var found = Run("search", "--onlyvisible", "--pid", processId.ToString());
+            var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (first is not null)
+                return first;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"no window of process {processId} appeared");
+    }
+
+    /// <summary>Moves the pointer to a point of the window (pixels from its top-left) and clicks the primary button.</summary>
+    public static void Click(string window, int x, int y) =>
+        Run("mousemove", "--sync", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+    private static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool", args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+}
