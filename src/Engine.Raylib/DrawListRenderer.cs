@@ -40,23 +40,22 @@ public sealed class DrawListRenderer : IDisposable
         var vertices = list.Vertices;
         var indices = list.Indices;
         var greyOn = false;
-        var clipOn = false;
+        Rect? clip = null;
         foreach (ref readonly var batch in list.Batches)
         {
             var textureId = batch.Texture is null ? Gl.WhiteTextureId : _textures.Resolve(batch.Texture);
             if (textureId == 0)
                 continue;
-            Gl.Flush();
-            if (batch.HasClip)
+            Rect? batchClip = batch.HasClip ? batch.Clip : null;
+            if (batchClip != clip)
             {
-                if (!SetClip(batch.Clip, targetWidth, targetHeight))
-                    continue;
-                clipOn = true;
-            }
-            else if (clipOn)
-            {
-                Gl.ClearScissor();
-                clipOn = false;
+                // The scissor box applies to what is drawn at the flush, so pending geometry goes first.
+                Gl.Flush();
+                clip = batchClip;
+                if (clip is null)
+                    Gl.ClearScissor();
+                else
+                    SetClip(clip.Value, targetWidth, targetHeight);
             }
             var grey = batch.Grey && _grey is not null;
             if (grey != greyOn)
@@ -67,41 +66,58 @@ public sealed class DrawListRenderer : IDisposable
             DrawTriangles(vertices, indices.Slice(batch.IndexStart, batch.IndexCount), textureId, targetHeight);
         }
         Gl.Flush();
-        if (clipOn)
+        if (clip is not null)
             Gl.ClearScissor();
         if (greyOn)
             Gl.UseShader(null);
         _textures.EndFrame();
     }
 
-    private static bool SetClip(Rect clip, int targetWidth, int targetHeight)
+    private static void SetClip(Rect clip, int targetWidth, int targetHeight)
     {
         var x0 = Math.Clamp((int)MathF.Round(clip.XMin), 0, targetWidth);
         var y0 = Math.Clamp((int)MathF.Round(clip.YMin), 0, targetHeight);
-        var x1 = Math.Clamp((int)MathF.Round(clip.XMax), 0, targetWidth);
-        var y1 = Math.Clamp((int)MathF.Round(clip.YMax), 0, targetHeight);
-        if (x1 <= x0 || y1 <= y0)
-            return false;
-        // The engine's clip rectangles are y-up like the framebuffer's scissor box.
+        var x1 = Math.Clamp((int)MathF.Round(clip.XMax), x0, targetWidth);
+        var y1 = Math.Clamp((int)MathF.Round(clip.YMax), y0, targetHeight);
+        // The engine's clip rectangles are y-up like the framebuffer's scissor box; an empty one hides all.
         Gl.SetScissor(x0, y0, x1 - x0, y1 - y0);
-        return true;
     }
 
+    /// <summary>
+    /// Sends triangles as quads: two triangles that share an edge the way a quad's do (a b c, a c d)
+    /// go as one quad, any other triangle as a quad with its last corner doubled.
+    /// </summary>
     private static void DrawTriangles(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, uint textureId, int targetHeight)
     {
         var whole = indices.Length - indices.Length % 3;
-        for (var start = 0; start < whole; start += Gl.ChunkVertices)
+        var i = 0;
+        while (i < whole)
         {
-            var chunk = indices.Slice(start, Math.Min(Gl.ChunkVertices, whole - start));
-            Gl.BeginTriangles(textureId, chunk.Length);
-            foreach (var index in chunk)
+            Gl.BeginQuads(textureId, Gl.ChunkVertices);
+            for (var sent = 0; sent < Gl.ChunkVertices && i < whole; sent += 4)
             {
-                ref readonly var v = ref vertices[index];
-                Gl.Vertex(v.Position.X, targetHeight - v.Position.Y, v.Uv.X, v.Uv.Y, v.Color);
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                var d = c;
+                if (i + 5 < whole && indices[i + 3] == a && indices[i + 4] == c)
+                {
+                    d = indices[i + 5];
+                    i += 6;
+                }
+                else
+                {
+                    i += 3;
+                }
+                Emit(vertices[a], targetHeight);
+                Emit(vertices[b], targetHeight);
+                Emit(vertices[c], targetHeight);
+                Emit(vertices[d], targetHeight);
             }
-            Gl.EndTriangles();
+            Gl.EndQuads();
         }
     }
+
+    private static void Emit(in Vertex v, int targetHeight) =>
+        Gl.Vertex(v.Position.X, targetHeight - v.Position.Y, v.Uv.X, v.Uv.Y, v.Color);
 
     public void Dispose()
     {

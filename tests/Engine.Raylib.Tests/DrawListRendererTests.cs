@@ -120,6 +120,24 @@ public class DrawListRendererTests(WindowFixture window)
     }
 
     [Fact]
+    public void Clipping_applies_to_its_own_batch_only()
+    {
+        var list = NewList();
+        Quad(list, null, 10, 10, 50, 50, Red);
+        Quad(list, null, 60, 10, 100, 50, Green, clip: new Rect(60, 10, 20, 20));
+        Quad(list, null, 110, 10, 150, 50, Red);
+        Quad(list, null, 160, 10, 190, 50, Green, clip: new Rect(0, 0, 0, 0));
+
+        var image = window.Render(list);
+
+        AssertColor(Red, image.AtScreenPoint(45, 45));
+        AssertColor(Green, image.AtScreenPoint(70, 20));
+        AssertColor(Background, image.AtScreenPoint(90, 40));
+        AssertColor(Red, image.AtScreenPoint(145, 45));
+        AssertColor(Background, image.AtScreenPoint(175, 30));
+    }
+
+    [Fact]
     public void A_grey_batch_is_desaturated_and_the_next_one_is_not()
     {
         var list = NewList();

@@ -4,14 +4,15 @@ using Raylib_cs;
 namespace Engine.RaylibHost.Native;
 
 /// <summary>
-/// Immediate triangles through rlgl's batch. rlgl forgets the texture of a pending draw when the
-/// draw mode or the batch changes, so every run of triangles starts on a flushed batch and re-states
-/// its texture after a mid-run flush.
+/// Immediate geometry through rlgl's batch, sent as quads: rlgl forgets a pending draw's texture when
+/// the draw mode changes or the batch fills, and quads are the mode its batch starts in. A triangle
+/// goes as a quad with its last corner repeated. Before each chunk the batch is checked for room, so
+/// it never fills mid-chunk, and the texture is stated again after a flush.
 /// </summary>
 internal static class Gl
 {
     /// <summary>Vertices sent between checks of the batch's room.</summary>
-    public const int ChunkVertices = 3 * 256;
+    public const int ChunkVertices = 4 * 256;
 
     public static uint WhiteTextureId => Rlgl.GetTextureIdDefault();
 
@@ -23,12 +24,12 @@ internal static class Gl
 
     public static void Clear(Color32 color) => Raylib.ClearBackground(new Raylib_cs.Color(color.R, color.G, color.B, color.A));
 
-    /// <summary>Starts a chunk of up to <see cref="ChunkVertices"/> vertices drawn with a texture.</summary>
-    public static void BeginTriangles(uint textureId, int vertexCount)
+    /// <summary>Starts a chunk of up to <see cref="ChunkVertices"/> vertices (four a quad) drawn with a texture.</summary>
+    public static void BeginQuads(uint textureId, int vertexCount)
     {
         Rlgl.CheckRenderBatchLimit(vertexCount);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
     }
 
     public static void Vertex(float x, float y, float u, float v, Color32 color)
@@ -38,7 +39,7 @@ internal static class Gl
         Rlgl.Vertex2f(x, y);
     }
 
-    public static void EndTriangles()
+    public static void EndQuads()
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
