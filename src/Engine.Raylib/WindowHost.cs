@@ -14,6 +14,9 @@ namespace Engine.RaylibHost;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private const float MinimumPlausibleDpi = 50f;
+    private const float MaximumPlausibleDpi = 600f;
+
     private readonly HostSettings _settings;
     private readonly DrawList _drawList = new();
     private readonly PauseTracker _pause = new();
@@ -43,6 +46,9 @@ public sealed class WindowHost : IDisposable
             return false;
         }
         Screen.SetSize(NativeWindow.Width, NativeWindow.Height);
+        // Some displays report a made-up physical size; such a figure is left out.
+        if (NativeWindow.MonitorDpi is >= MinimumPlausibleDpi and <= MaximumPlausibleDpi and var dpi)
+            Screen.Dpi = dpi;
         _renderer = new DrawListRenderer();
         _glyphs = new GlyphAtlas(_settings.Fonts);
         Font.Glyphs = _glyphs;

@@ -233,6 +233,37 @@ public class DrawListRendererTests(WindowFixture window)
         AssertColor(new Color32(0, 0, 0, 255), image.AtScreenPoint((int)(left + glyph.Size.X / 2), middleY), ignoreAlpha: true);
     }
 
+    [Fact]
+    public void A_texture_nobody_holds_any_more_is_freed_from_the_card()
+    {
+        // Earlier tests' textures are swept first, so only this one is counted.
+        SweepAfterCollecting();
+        var before = window.Run(() => window.Renderer.TextureCount);
+        DrawThrowawayTexture();
+        Assert.Equal(before + 1, window.Run(() => window.Renderer.TextureCount));
+
+        SweepAfterCollecting();
+
+        Assert.Equal(before, window.Run(() => window.Renderer.TextureCount));
+    }
+
+    private void SweepAfterCollecting()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var empty = NewList();
+        for (var frame = 0; frame < 301; frame++)
+            window.Render(empty);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DrawThrowawayTexture()
+    {
+        var list = NewList();
+        Quad(list, Checker(Red, Red, Red, Red), 10, 10, 20, 20, White);
+        window.Render(list);
+    }
+
     private static DrawList NewList() => new() { ClearColor = new Color(0f, 0f, 64f / 255f) };
 
     private static void Quad(DrawList list, Texture2D? texture, float x0, float y0, float x1, float y1, Color32 color, bool grey = false, Rect? clip = null) =>

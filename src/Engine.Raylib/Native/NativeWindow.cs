@@ -7,6 +7,7 @@ internal static class NativeWindow
 {
     private const int MinimumWidth = 120;
     private const int MinimumHeight = 200;
+    private const float MillimetresPerInch = 25.4f;
 
     public static bool IsOpen { get; private set; }
 
@@ -58,6 +59,17 @@ internal static class NativeWindow
     public static bool IsFocused => Raylib.IsWindowFocused();
 
     public static bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Dots per inch of the window's monitor from its reported physical height; 0 when unknown.</summary>
+    public static float MonitorDpi
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var millimetres = Raylib.GetMonitorPhysicalHeight(monitor);
+            return millimetres > 0 ? Raylib.GetMonitorHeight(monitor) * MillimetresPerInch / millimetres : 0f;
+        }
+    }
 
     public static int MonitorRefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
