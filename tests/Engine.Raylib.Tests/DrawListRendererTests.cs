@@ -79,60 +79,36 @@ public class DrawListRendererTests(WindowFixture window)
     public void A_texture_that_cannot_be_decoded_draws_nothing_and_the_rest_still_draws()
     {
         var broken = new Texture2D(4, 4, [1, 2, 3, 4, 5], ".png") { Name = "broken" };
-        var errors = new List<string>();
-        void Listen(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(text);
-        }
-        Log.Written += Listen;
-        try
-        {
-            var list = NewList();
-            Quad(list, broken, 10, 10, 40, 40, White);
-            Quad(list, null, 60, 10, 90, 40, Green);
-            window.Render(list);
-            var image = window.Render(list);
-
-            AssertColor(Background, image.AtScreenPoint(25, 25));
-            AssertColor(Green, image.AtScreenPoint(75, 25));
-            Assert.Single(errors, e => e.Contains("\"broken\""));
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
-    }
-
-    [Fact]
-    public void A_clipped_batch_draws_only_inside_its_clip_rectangle()
-    {
+        using var errors = new LogCapture(LogLevel.Error);
         var list = NewList();
-        Quad(list, null, 110, 10, 190, 110, Green, clip: new Rect(120, 20, 30, 40));
+        Quad(list, broken, 10, 10, 40, 40, White);
+        Quad(list, null, 60, 10, 90, 40, Green);
 
+        window.Render(list);
         var image = window.Render(list);
 
-        AssertColor(Green, image.AtScreenPoint(121, 21));
-        AssertColor(Green, image.AtScreenPoint(148, 58));
-        AssertColor(Background, image.AtScreenPoint(115, 30));
-        AssertColor(Background, image.AtScreenPoint(130, 62));
-        AssertColor(Background, image.AtScreenPoint(170, 90));
+        AssertColor(Background, image.AtScreenPoint(25, 25));
+        AssertColor(Green, image.AtScreenPoint(75, 25));
+        Assert.Single(errors.Lines, e => e.Contains("\"broken\""));
     }
 
     [Fact]
-    public void Clipping_applies_to_its_own_batch_only()
+    public void A_clipped_batch_draws_only_inside_its_clip_rectangle_and_the_clip_ends_with_it()
     {
         var list = NewList();
         Quad(list, null, 10, 10, 50, 50, Red);
-        Quad(list, null, 60, 10, 100, 50, Green, clip: new Rect(60, 10, 20, 20));
-        Quad(list, null, 110, 10, 150, 50, Red);
+        Quad(list, null, 60, 10, 110, 110, Green, clip: new Rect(70, 20, 30, 40));
+        Quad(list, null, 120, 10, 150, 50, Red);
         Quad(list, null, 160, 10, 190, 50, Green, clip: new Rect(0, 0, 0, 0));
 
         var image = window.Render(list);
 
         AssertColor(Red, image.AtScreenPoint(45, 45));
-        AssertColor(Green, image.AtScreenPoint(70, 20));
-        AssertColor(Background, image.AtScreenPoint(90, 40));
+        AssertColor(Green, image.AtScreenPoint(71, 21));
+        AssertColor(Green, image.AtScreenPoint(98, 58));
+        AssertColor(Background, image.AtScreenPoint(65, 30));
+        AssertColor(Background, image.AtScreenPoint(80, 62));
+        AssertColor(Background, image.AtScreenPoint(105, 90));
         AssertColor(Red, image.AtScreenPoint(145, 45));
         AssertColor(Background, image.AtScreenPoint(175, 30));
     }

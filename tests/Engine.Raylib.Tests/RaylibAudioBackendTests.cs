@@ -74,13 +74,7 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         var clip = new AudioClip(Wave(seconds: 0.05f), ".wav", 0.05f);
         var voice = _backend.Play(clip, 1f, loop: false);
 
-        var until = DateTime.UtcNow.AddSeconds(3);
-        while (_backend.IsPlaying(voice) && DateTime.UtcNow < until)
-        {
-            _backend.Update();
-            Thread.Sleep(5);
-        }
-        _backend.Update();
+        UpdateFor(TimeSpan.FromSeconds(3), until: () => !_backend.IsPlaying(voice));
 
         Assert.False(_backend.IsPlaying(voice));
         Assert.Equal(0f, _backend.Position(voice));
@@ -92,12 +86,7 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         var clip = new AudioClip(Wave(seconds: 0.1f), ".wav", 0.1f);
         var voice = _backend.Play(clip, 1f, loop: true);
 
-        var until = DateTime.UtcNow.AddSeconds(0.4);
-        while (DateTime.UtcNow < until)
-        {
-            _backend.Update();
-            Thread.Sleep(10);
-        }
+        UpdateFor(TimeSpan.FromSeconds(0.4));
 
         Assert.True(_backend.IsPlaying(voice));
         Assert.InRange(_backend.Position(voice), 0f, 0.1f);
@@ -108,27 +97,27 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
     public void A_clip_that_cannot_be_decoded_plays_silently_for_its_length()
     {
         var clip = new AudioClip(Encoding.ASCII.GetBytes("not a sound"), ".wav", 5f) { Name = "noise" };
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string text)
-        {
-            if (level == LogLevel.Warning)
-                warnings.Add(text);
-        }
-        Log.Written += Listen;
-        try
-        {
-            var first = _backend.Play(clip, 1f, loop: false);
-            var second = _backend.Play(clip, 1f, loop: false);
-            _backend.Update();
+        using var warnings = new LogCapture(LogLevel.Warning);
 
-            Assert.True(_backend.IsPlaying(first));
-            Assert.True(_backend.IsPlaying(second));
-            Assert.Single(warnings, w => w.Contains("\"noise\""));
-        }
-        finally
+        var first = _backend.Play(clip, 1f, loop: false);
+        var second = _backend.Play(clip, 1f, loop: false);
+        _backend.Update();
+
+        Assert.True(_backend.IsPlaying(first));
+        Assert.True(_backend.IsPlaying(second));
+        Assert.Single(warnings.Lines, w => w.Contains("\"noise\""));
+    }
+
+    /// <summary>Updates the backend as a frame loop would, for a while or until the condition holds.</summary>
+    private void UpdateFor(TimeSpan time, Func<bool>? until = null)
+    {
+        var end = DateTime.UtcNow + time;
+        while (DateTime.UtcNow < end && until?.Invoke() != true)
         {
-            Log.Written -= Listen;
+            _backend.Update();
+            Thread.Sleep(5);
         }
+        _backend.Update();
     }
 
     /// <summary>A mono 16-bit WAV file of a quiet tone.</summary>

@@ -76,9 +76,3 @@ public sealed class WindowFixture : IDisposable
         _thread.Join();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<WindowFixture>
-{
-    public const string Name = "Window";
-}

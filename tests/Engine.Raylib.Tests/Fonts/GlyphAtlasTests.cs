@@ -86,7 +86,7 @@ public class GlyphAtlasTests : IDisposable
     [Fact]
     public void A_full_page_opens_another()
     {
-        var atlas = new GlyphAtlas(new FontSettings { Files = [TestFonts.SystemCjk], PageSize = 256 });
+        var atlas = new GlyphAtlas(new FontSettings { Files = [TestFonts.Cjk], PageSize = 256 });
         using (atlas)
         {
             for (var cp = 0x4E00; cp < 0x4E00 + 40; cp++)
@@ -112,8 +112,8 @@ public class GlyphAtlasTests : IDisposable
     [Fact]
     public void A_text_font_comes_first_and_the_configured_fonts_fill_its_gaps()
     {
-        var latinOnly = new Font(File.ReadAllBytes(TestFonts.SystemLatin), ".ttf") { Name = "Latin" };
-        using var cjkFirst = new GlyphAtlas(new FontSettings { Files = [TestFonts.SystemCjk] });
+        var latinOnly = new Font(File.ReadAllBytes(TestFonts.Latin), ".ttf") { Name = "Latin" };
+        using var cjkFirst = new GlyphAtlas(new FontSettings { Files = [TestFonts.Cjk] });
 
         var own = cjkFirst.GetGlyph(latinOnly, 'W', 40f);
         var fallback = cjkFirst.GetGlyph(latinOnly, '中', 40f);
@@ -131,7 +131,7 @@ public class GlyphAtlasTests : IDisposable
         File.WriteAllText(junk, "not a font");
         try
         {
-            using var atlas = new GlyphAtlas(new FontSettings { Files = [junk, "/nonexistent/font.ttf", TestFonts.SystemCjk] });
+            using var atlas = new GlyphAtlas(new FontSettings { Files = [junk, "/nonexistent/font.ttf", TestFonts.Cjk] });
             Assert.NotNull(atlas.GetGlyph(null, '中', 20f).Texture);
         }
         finally
