@@ -43,14 +43,30 @@ public sealed class ExecutableTests : IDisposable
     {
         var log = Path.Combine(_folder, "input.log");
         using var app = DesktopProcess.Start("--size", "300x650", "--log", log, "--log-input", "--frames", "3600");
-        WaitForLine(log, "[Window] first frame shown");
+        LogWatch.WaitForLine(log, "[Window] first frame shown");
         var window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
 
         Xdo.Click(window, 100, 200);
 
         // The window is 650 pixels high, so the point 200 from its top is 450 from its bottom.
-        WaitForLine(log, "[Input] pointer Down 100,450 button 0");
-        WaitForLine(log, "[Input] pointer Up 100,450 button 0");
+        LogWatch.WaitForLine(log, "[Input] pointer Down 100,450 button 0");
+        LogWatch.WaitForLine(log, "[Input] pointer Up 100,450 button 0");
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_at_once_reaches_the_engine_as_both()
+    {
+        var log = Path.Combine(_folder, "keys.log");
+        using var app = DesktopProcess.Start("--size", "300x650", "--log", log, "--log-input", "--frames", "3600");
+        LogWatch.WaitForLine(log, "[Window] first frame shown");
+        var window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
+
+        Xdo.Key(window, "Escape");
+        Xdo.Key(window, "Right");
+
+        LogWatch.WaitForLine(log, "[Input] key Escape down");
+        LogWatch.WaitForLine(log, "[Input] key Escape up");
+        LogWatch.WaitForLine(log, "[Input] key RightArrow up");
     }
 
     [Theory]
@@ -62,24 +78,6 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(code, app.WaitForExit(ExitLimit));
         Assert.Contains(reason, app.Output);
-    }
-
-    private static void WaitForLine(string log, string line)
-    {
-        var until = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(log) && ReadShared(log).Contains(line, StringComparison.Ordinal))
-                return;
-            Thread.Sleep(50);
-        }
-        Assert.Fail($"the log never showed \"{line}\". It has:\n{(File.Exists(log) ? ReadShared(log) : "(no log)")}");
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
     }
 
     private static void AssertNear(Color32 expected, Color32 actual)

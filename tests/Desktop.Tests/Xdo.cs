@@ -24,6 +24,9 @@ internal static class Xdo
     public static void Click(string window, int x, int y) =>
         Run("mousemove", "--sync", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Presses and releases a key (an X key name such as "Escape") in the window.</summary>
+    public static void Key(string window, string key) => Run("key", "--window", window, key);
+
     private static string Run(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool", args)

@@ -20,7 +20,8 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>Decodes a PNG or JPEG file's bytes; null when they cannot be decoded.</summary>
     public static unsafe GpuTexture? FromEncoded(byte[] encoded, string fileExtension)
     {
-        var image = Raylib.LoadImageFromMemory(fileExtension, encoded);
+        // raylib knows file types by lower- or upper-case extension only.
+        var image = Raylib.LoadImageFromMemory(fileExtension.ToLowerInvariant(), encoded);
         if (image.Data is null)
             return null;
         try

@@ -23,7 +23,7 @@ internal sealed unsafe class MusicChannel : IDisposable
     {
         var data = (byte*)NativeMemory.Alloc((nuint)encoded.Length);
         encoded.CopyTo(new Span<byte>(data, encoded.Length));
-        var type = System.Text.Encoding.ASCII.GetBytes(fileExtension + "\0");
+        var type = System.Text.Encoding.ASCII.GetBytes(fileExtension.ToLowerInvariant() + "\0");
         Music music;
         fixed (byte* t = type)
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)t, data, encoded.Length);

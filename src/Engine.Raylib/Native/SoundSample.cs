@@ -12,7 +12,7 @@ internal sealed unsafe class SoundSample : IDisposable
     /// <summary>Decodes a WAV, OGG or MP3 file's bytes; null when they cannot be decoded.</summary>
     public static SoundSample? Decode(byte[] encoded, string fileExtension)
     {
-        var wave = Raylib.LoadWaveFromMemory(fileExtension, encoded);
+        var wave = Raylib.LoadWaveFromMemory(fileExtension.ToLowerInvariant(), encoded);
         if (wave.Data is null || wave.SampleCount == 0)
             return null;
         try
