@@ -14,6 +14,9 @@ namespace Engine.RaylibHost;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>The exit code of a run whose screenshot could not be saved.</summary>
+    public const int ExitScreenshotFailed = 1;
+
     private const float MinimumPlausibleDpi = 50f;
     private const float MaximumPlausibleDpi = 600f;
 
@@ -91,7 +94,7 @@ public sealed class WindowHost : IDisposable
             var frame = FramesShown + 1;
             var screenshot = frame == _settings.ScreenshotFrame && _settings.ScreenshotPath is not null;
             if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
-                exitCode = 1;
+                exitCode = ExitScreenshotFailed;
             NativeWindow.EndFrame();
             FramesShown = frame;
             if (frame == 1)

@@ -17,6 +17,7 @@ internal sealed class BakedFace : IDisposable
     public BakedFace(string name, byte[] data, int baseSize)
     {
         Name = name;
+        Data = data;
         Face = TrueTypeFace.Read(data);
         var span = Math.Max(1, Face.Ascender - Face.Descender);
         // The rasteriser sizes by ascender-to-descender height; this picks the height that makes the em baseSize pixels.
@@ -28,6 +29,9 @@ internal sealed class BakedFace : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>The font file's bytes.</summary>
+    public byte[] Data { get; }
 
     public TrueTypeFace Face { get; }
 

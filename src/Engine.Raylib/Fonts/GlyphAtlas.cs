@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using Engine.Assets;
 
 namespace Engine.RaylibHost.Fonts;
@@ -12,7 +11,7 @@ namespace Engine.RaylibHost.Fonts;
 public sealed class GlyphAtlas : IGlyphProvider, IDisposable
 {
     private readonly FontSettings _settings;
-    private readonly Dictionary<string, BakedFace> _facesByContent = new(StringComparer.Ordinal);
+    private readonly List<BakedFace> _faces = new();
     private readonly ConditionalWeakTable<Font, FontChain> _chains = new();
     private readonly List<AtlasPage> _pages = new();
     private readonly SimpleGlyphMetrics _noFonts = new();
@@ -27,7 +26,7 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
     public IReadOnlyList<Texture2D> Pages => _pages.Select(static p => p.Texture).ToArray();
 
     /// <summary>Glyphs baked so far, over all faces.</summary>
-    public int GlyphCount => _facesByContent.Values.Sum(static f => f.GlyphCount);
+    public int GlyphCount => _faces.Sum(static f => f.GlyphCount);
 
     public float LineHeight(Font? font, float pixelSize) =>
         ChainFor(font).Primary is { } face ? face.LineHeightEm * pixelSize : _noFonts.LineHeight(font, pixelSize);
@@ -79,22 +78,23 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
         return faces.OrderBy(static f => f.CoversChinese).ToList();
     }
 
+    /// <summary>The face of a font file's bytes; the same file loaded twice (by path and as a font asset) is one face.</summary>
     private BakedFace? Face(string name, byte[] data)
     {
-        var key = Convert.ToHexString(SHA256.HashData(data));
-        if (_facesByContent.TryGetValue(key, out var face))
-            return face;
+        var known = _faces.Find(f => f.Data.Length == data.Length && f.Data.AsSpan().SequenceEqual(data));
+        if (known is not null)
+            return known;
         try
         {
-            face = new BakedFace(name, data, _settings.BaseSize);
+            var face = new BakedFace(name, data, _settings.BaseSize);
+            _faces.Add(face);
+            return face;
         }
         catch (InvalidDataException e)
         {
             Log.Warning($"[Fonts] \"{name}\" is not a usable font: {e.Message}");
             return null;
         }
-        _facesByContent[key] = face;
-        return face;
     }
 
     private (AtlasPage Page, int X, int Y)? Place(int width, int height)
@@ -110,8 +110,8 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
 
     public void Dispose()
     {
-        foreach (var face in _facesByContent.Values)
+        foreach (var face in _faces)
             face.Dispose();
-        _facesByContent.Clear();
+        _faces.Clear();
     }
 }

@@ -125,6 +125,19 @@ public class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void A_text_font_that_is_a_configured_file_shares_its_baked_glyphs()
+    {
+        var cjk = new Font(File.ReadAllBytes(TestFonts.Cjk), ".ttf") { Name = "Cjk" };
+        var plain = _atlas.GetGlyph(null, '中', 30f);
+        var count = _atlas.GlyphCount;
+
+        var viaFont = _atlas.GetGlyph(cjk, '中', 30f);
+
+        Assert.Equal(plain.Uv, viaFont.Uv);
+        Assert.Equal(count, _atlas.GlyphCount);
+    }
+
+    [Fact]
     public void Unreadable_font_files_are_skipped()
     {
         var junk = Path.GetTempFileName();
