@@ -26,15 +26,18 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_size_the_window_is_portrait_and_fits_the_display()
+    public void Without_a_size_the_window_is_portrait_and_its_very_first_frame_fills_it()
     {
         var shot = Path.Combine(_folder, "default.png");
-        using var app = DesktopProcess.Start("--screenshot-after", "2", "--screenshot", shot);
+        using var app = DesktopProcess.Start("--screenshot-after", "1", "--screenshot", shot);
 
         Assert.Equal(0, app.WaitForExit(ExitLimit));
 
         var png = PngReader.Read(shot);
         Assert.InRange((float)png.Width / png.Height, 1125f / 2436f - 0.01f, 1125f / 2436f + 0.01f);
+        var clear = Color32.From(Program.ClearColor);
+        foreach (var (x, y) in new[] { (0, 0), (png.Width - 1, 0), (0, png.Height - 1), (png.Width - 1, png.Height - 1) })
+            AssertNear(clear, png[x, y]);
         Assert.Contains("[Window] first frame shown", app.Output);
     }
 

@@ -8,6 +8,8 @@ internal static class NativeWindow
     private const int MinimumWidth = 120;
     private const int MinimumHeight = 200;
     private const float MillimetresPerInch = 25.4f;
+    private const int ResizeWaitAttempts = 50;
+    private const int ResizeWaitMilliseconds = 2;
 
     public static bool IsOpen { get; private set; }
 
@@ -29,6 +31,7 @@ internal static class NativeWindow
         var monitorSize = new PixelSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var size = chooseSize(monitorSize);
         Raylib.SetWindowSize(size.Width, size.Height);
+        WaitForFramebuffer(size);
         if (!monitorSize.IsEmpty)
         {
             var origin = Raylib.GetMonitorPosition(monitor);
@@ -41,6 +44,24 @@ internal static class NativeWindow
         return true;
     }
 
+    /// <summary>
+    /// The drawing projection follows a new window size once the resize event is read, and the GL
+    /// drawable once a frame is presented; until then frames would be drawn for the old size.
+    /// </summary>
+    private static void WaitForFramebuffer(PixelSize size)
+    {
+        for (var attempt = 0; attempt < ResizeWaitAttempts; attempt++)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.GetRenderWidth() == size.Width && Raylib.GetRenderHeight() == size.Height)
+                break;
+            Thread.Sleep(ResizeWaitMilliseconds);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
     public static void Close()
     {
         if (!IsOpen)
@@ -49,9 +70,11 @@ internal static class NativeWindow
         IsOpen = false;
     }
 
-    public static int Width => Raylib.GetScreenWidth();
+    /// <summary>Width of the drawable area in pixels.</summary>
+    public static int Width => Raylib.GetRenderWidth();
 
-    public static int Height => Raylib.GetScreenHeight();
+    /// <summary>Height of the drawable area in pixels.</summary>
+    public static int Height => Raylib.GetRenderHeight();
 
     /// <summary>True once the close button was pressed.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
