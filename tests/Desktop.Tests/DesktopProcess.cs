@@ -53,6 +53,26 @@ internal sealed class DesktopProcess : IDisposable
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("the executable did not start"));
     }
 
+    /// <summary>
+    /// Starts the executable logging to <paramref name="log"/> and waits until its first frame is on
+    /// screen; <paramref name="window"/> is its X window, for pointer and key events.
+    /// </summary>
+    public static DesktopProcess StartShown(string log, out string window, params string[] args)
+    {
+        var app = Start(["--log", log, .. args]);
+        try
+        {
+            LogWatch.WaitForLine(log, "[Window] first frame shown");
+            window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Waits for the process to end; kills it and fails when it takes longer than <paramref name="limit"/>.</summary>
     public int WaitForExit(TimeSpan limit)
     {

@@ -45,9 +45,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_real_click_reaches_the_engine_as_a_press_and_a_release_at_the_flipped_point()
     {
         var log = Path.Combine(_folder, "input.log");
-        using var app = DesktopProcess.Start("--size", "300x650", "--log", log, "--log-input", "--frames", "3600");
-        LogWatch.WaitForLine(log, "[Window] first frame shown");
-        var window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
+        using var app = DesktopProcess.StartShown(log, out var window, "--size", "300x650", "--log-input", "--frames", "3600");
 
         Xdo.Click(window, 100, 200);
 
@@ -60,9 +58,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_key_pressed_and_released_at_once_reaches_the_engine_as_both()
     {
         var log = Path.Combine(_folder, "keys.log");
-        using var app = DesktopProcess.Start("--size", "300x650", "--log", log, "--log-input", "--frames", "3600");
-        LogWatch.WaitForLine(log, "[Window] first frame shown");
-        var window = Xdo.WaitForWindow(app.Id, TimeSpan.FromSeconds(10));
+        using var app = DesktopProcess.StartShown(log, out var window, "--size", "300x650", "--log-input", "--frames", "3600");
 
         Xdo.Key(window, "Escape");
         Xdo.Key(window, "Right");
