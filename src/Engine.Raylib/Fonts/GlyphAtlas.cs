@@ -15,11 +15,13 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
     private readonly ConditionalWeakTable<Font, FontChain> _chains = new();
     private readonly List<AtlasPage> _pages = new();
     private readonly SimpleGlyphMetrics _noFonts = new();
+    private readonly Func<int, int, (AtlasPage Page, int X, int Y)?> _place;
     private FontChain? _defaultChain;
 
     public GlyphAtlas(FontSettings settings)
     {
         _settings = settings;
+        _place = Place;
     }
 
     /// <summary>The textures glyphs are packed into.</summary>
@@ -39,7 +41,7 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
         var chain = ChainFor(font);
         if (chain.Primary is null)
             return _noFonts.GetGlyph(font, codepoint, pixelSize);
-        return chain.Get(codepoint, Place).At(pixelSize);
+        return chain.Get(codepoint, _place).At(pixelSize);
     }
 
     private FontChain ChainFor(Font? font)
@@ -47,11 +49,12 @@ public sealed class GlyphAtlas : IGlyphProvider, IDisposable
         var defaults = _defaultChain ??= new FontChain(LoadConfiguredFaces());
         if (font is null)
             return defaults;
-        return _chains.GetValue(font, f =>
-        {
-            var own = Face(f.Name, f.Data);
-            return own is null || own == defaults.Primary ? defaults : new FontChain([own, .. defaults.Faces.Where(d => d != own)]);
-        });
+        if (_chains.TryGetValue(font, out var chain))
+            return chain;
+        var own = Face(font.Name, font.Data);
+        chain = own is null || own == defaults.Primary ? defaults : new FontChain([own, .. defaults.Faces.Where(d => d != own)]);
+        _chains.AddOrUpdate(font, chain);
+        return chain;
     }
 
     private List<BakedFace> LoadConfiguredFaces()
