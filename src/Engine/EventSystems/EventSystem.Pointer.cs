@@ -163,9 +163,7 @@ public sealed partial class EventSystem
     {
         if (enter is null || !EngineObject.Exists(data.PointerEnter))
         {
-            foreach (var o in data.Hovered.ToArray())
-                ExecuteEvents.Execute(o, data, ExecuteEvents.PointerExitHandler);
-            data.Hovered.Clear();
+            ExitAll(data);
             if (enter is null)
             {
                 data.PointerEnter = null;
@@ -186,6 +184,15 @@ public sealed partial class EventSystem
             ExecuteEvents.Execute(t.SceneObject, data, ExecuteEvents.PointerEnterHandler);
             data.Hovered.Add(t.SceneObject);
         }
+    }
+
+    /// <summary>Tells every hovered object the pointer left, innermost first.</summary>
+    private static void ExitAll(PointerEventData data)
+    {
+        var left = data.Hovered.ToArray();
+        data.Hovered.Clear();
+        for (var i = left.Length - 1; i >= 0; i--)
+            ExecuteEvents.Execute(left[i], data, ExecuteEvents.PointerExitHandler);
     }
 
     private static Transform? CommonRoot(SceneObject? a, SceneObject? b)
