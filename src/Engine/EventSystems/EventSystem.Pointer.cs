@@ -37,7 +37,8 @@ public sealed partial class EventSystem
                     Release(e.Button);
                     break;
                 case PointerEventKind.Scroll:
-                    MoveTo(e.Position);
+                    // Wheels report no reliable position of their own; the wheel turns where the pointer is.
+                    MoveTo(_seenPointer ? _lastPosition : e.Position);
                     Scroll(e.Scroll);
                     break;
             }

@@ -22,6 +22,10 @@ internal sealed partial class DrawOrder
     private int _clipCount;
     private int _hierarchyCounter;
     private readonly SlotComparer _comparer = new();
+    private readonly Comparison<int> _compare;
+
+    // The comparison is made once: sorting through a comparer object would allocate a delegate every frame.
+    public DrawOrder() => _compare = _comparer.Compare;
 
     /// <summary>The drawables of the last <see cref="Gather"/>, back to front.</summary>
     public ReadOnlySpan<DrawItem> Items => _ordered.AsSpan(0, _itemCount);
@@ -49,7 +53,7 @@ internal sealed partial class DrawOrder
         for (var i = 0; i < _slotCount; i++)
             _bySlotKey[i] = i;
         _comparer.Slots = _slots;
-        Array.Sort(_bySlotKey, 0, _slotCount, _comparer);
+        _bySlotKey.AsSpan(0, _slotCount).Sort(_compare);
         var offset = 0;
         for (var rank = 0; rank < _slotCount; rank++)
         {
@@ -107,7 +111,7 @@ internal sealed partial class DrawOrder
         public int Offset;
     }
 
-    private sealed class SlotComparer : IComparer<int>
+    private sealed class SlotComparer
     {
         public Slot[] Slots = [];
 

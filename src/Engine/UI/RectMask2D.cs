@@ -29,9 +29,12 @@ public sealed class RectMask2D : Behaviour
     public bool IsInside(Vector2 screenPoint)
     {
         for (var t = Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is RectMask2D { Enabled: true } m && !m.ScreenRect.Contains(screenPoint))
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is RectMask2D { Enabled: true } m && !m.ScreenRect.Contains(screenPoint))
                     return false;
+        }
         return true;
     }
 }

@@ -66,8 +66,10 @@ public sealed partial class Text
         RunLayout();
         var own = Color;
         var colors = _layout.Colors;
-        foreach (var g in _layout.Glyphs)
+        var glyphs = _layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (g.Texture is null)
                 continue;
             var c = g.Color < 0 ? own : colors[g.Color] with { A = colors[g.Color].A * own.A };
