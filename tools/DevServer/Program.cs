@@ -25,18 +25,6 @@ Console.WriteLine($"  update check: POST {server.Url(DevServer.Update.UpdateServ
 Console.WriteLine($"  switches:     POST {server.Url(DevServer.Control.ControlService.Root)}/fault?service=update&endpoint=check&kind=garbage");
 Console.WriteLine("Ctrl+C stops it.");
 
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-try
-{
-    await Task.Delay(Timeout.Infinite, stop.Token);
-}
-catch (OperationCanceledException)
-{
-    // Ctrl+C: fall through to the orderly stop.
-}
+// The host's console lifetime ends it on Ctrl+C and on SIGTERM alike.
+await server.WaitForShutdownAsync();
 return 0;
