@@ -1,0 +1,165 @@
+using Engine.Resources;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The key-value preference store: texts, whole numbers and floats by key, kept in "prefs.json" in
+/// the persistent data folder. It is read on first use; changes are written at the start of the
+/// next frame (or by <see cref="Save"/>), always by replacing the whole file in one step, so a
+/// crash mid-write leaves the previous file. Main thread only.
+/// </summary>
+public static partial class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object Gate = new();
+    private static Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private static string? _loadedFrom;
+    private static bool _dirty;
+    private static bool _saveQueued;
+
+    static Preferences()
+    {
+        EngineLoop.ResetHooks += SaveIfDirty;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => SaveIfDirty();
+    }
+
+    /// <summary>The file of the current persistent data folder.</summary>
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    public static void SetString(string key, string value) => Set(key, new Entry(EntryKind.String, value ?? "", 0, 0f));
+
+    public static void SetInt(string key, int value) => Set(key, new Entry(EntryKind.Int, null, value, 0f));
+
+    public static void SetFloat(string key, float value) => Set(key, new Entry(EntryKind.Float, null, 0, value));
+
+    /// <summary>The text stored under the key, or <paramref name="defaultValue"/> when there is none or it is not a text.</summary>
+    public static string GetString(string key, string defaultValue = "") =>
+        TryGet(key, EntryKind.String, out var e) ? e.Text! : defaultValue;
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, EntryKind.Int, out var e) ? e.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, EntryKind.Float, out var e) ? e.Float : defaultValue;
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate)
+            return Entries.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Entries.Remove(key))
+                MarkDirty();
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            if (Entries.Count == 0)
+                return;
+            Entries.Clear();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Writes the store now; false (and the old file kept) when writing failed.</summary>
+    public static bool Save()
+    {
+        lock (Gate)
+        {
+            var entries = Entries;
+            return SaveTo(_loadedFrom!, entries);
+        }
+    }
+
+    private static bool SaveTo(string path, Dictionary<string, Entry> entries)
+    {
+        try
+        {
+            AtomicFile.Write(path, Serialize(entries));
+            _dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Preferences] saving {path} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Forgets unsaved changes and reads the file again.</summary>
+    public static void Reload()
+    {
+        lock (Gate)
+        {
+            _loadedFrom = null;
+            _dirty = false;
+            _ = Entries;
+        }
+    }
+
+    /// <summary>The entries of the current persistent folder's file, read again when the folder changed.</summary>
+    private static Dictionary<string, Entry> Entries
+    {
+        get
+        {
+            var path = FilePath;
+            if (_loadedFrom != path)
+            {
+                if (_dirty && _loadedFrom is not null)
+                    SaveTo(_loadedFrom, _entries);
+                _entries = Load(path);
+                _loadedFrom = path;
+                _dirty = false;
+            }
+            return _entries;
+        }
+    }
+
+    private static void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            Entries[key] = entry;
+            MarkDirty();
+        }
+    }
+
+    private static bool TryGet(string key, EntryKind kind, out Entry entry)
+    {
+        lock (Gate)
+            return Entries.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private static void MarkDirty()
+    {
+        _dirty = true;
+        if (_saveQueued)
+            return;
+        _saveQueued = true;
+        MainThreadQueue.EnsureRunning();
+        MainThreadQueue.Post(() =>
+        {
+            _saveQueued = false;
+            SaveIfDirty();
+        });
+    }
+
+    private static void SaveIfDirty()
+    {
+        lock (Gate)
+        {
+            _saveQueued = false;
+            if (_dirty && _loadedFrom is not null)
+                SaveTo(_loadedFrom, _entries);
+        }
+    }
+}
