@@ -49,10 +49,11 @@ public static class Program
             ScreenshotFrame = options.ScreenshotAfter,
             ScreenshotPath = options.Screenshot,
         };
-        // options.DataDir overrides the persistent data folder once the application folders exist.
         using var host = new WindowHost(settings);
         if (!host.Open())
             return ExitFailure;
+        if (options.DataDir is not null)
+            Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
         if (!SceneBoot.Start(options))

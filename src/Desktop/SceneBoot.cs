@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 
 namespace Desktop;
 
@@ -11,17 +12,24 @@ internal static class SceneBoot
     /// <summary>Loads the scene the options ask for; false (after logging why) when it cannot be loaded.</summary>
     public static bool Start(DesktopOptions options)
     {
-        // ---- Scene source --------------------------------------------------------------------
-        // The resource layer's scene source is installed here (SceneManager.Source), and scene
-        // documents given with --scene-file are read here. Until then no scene exists and the
-        // window shows the clear colour alone.
-        // ---------------------------------------------------------------------------------------
+        string? fileScene = null;
         if (options.SceneFile is not null)
         {
-            Log.Error($"[Scene] cannot load the scene file \"{options.SceneFile}\": no scene reader is installed");
-            return false;
+            try
+            {
+                fileScene = SceneFiles.InstallWithFile(options.SceneFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ResourceFormatException)
+            {
+                Log.Error($"[Scene] cannot load the scene file \"{options.SceneFile}\": {e.Message}");
+                return false;
+            }
         }
-        var name = options.Scene ?? BootScene;
+        else
+        {
+            SceneFiles.Install();
+        }
+        var name = fileScene ?? options.Scene ?? BootScene;
         if (SceneManager.CanLoad(name))
         {
             SceneManager.LoadSceneNow(name);
