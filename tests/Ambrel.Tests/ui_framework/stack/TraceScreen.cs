@@ -7,13 +7,20 @@ public class TraceScreen : UIBehaviour
 {
     public static readonly List<string> Trace = new();
 
+    /// <summary>Runs in every show, for tests that look at the screen at that moment.</summary>
+    public static Action<TraceScreen>? ShowProbe;
+
     private void Write(string hook) => Trace.Add(SceneObject.Name + "." + hook);
 
     public override void OnUISpawned() => Write("Spawned");
 
     public override void OnUIDespawn() => Write("Despawn");
 
-    public override void OnUIShow(object[] args) => Write(args.Length == 0 ? "Show" : $"Show({string.Join(", ", args)})");
+    public override void OnUIShow(object[] args)
+    {
+        Write(args.Length == 0 ? "Show" : $"Show({string.Join(", ", args)})");
+        ShowProbe?.Invoke(this);
+    }
 
     public override void OnUIClose() => Write("Close");
 
