@@ -1,0 +1,11 @@
+using Engine.Assets;
+
+namespace UI;
+
+/// <summary>One sound player of the audio manager.</summary>
+public sealed class AudioPlayer
+{
+    public void Play(AudioClip? clip) { }
+
+    public void Play(string clipPath) { }
+}
