@@ -13,6 +13,9 @@ public sealed partial class Client : Behaviour
 
     private static Client? ins;
 
+    // A reset engine has dropped every object, this client's with them.
+    static Client() => EngineLoop.ResetHooks += () => ins = null;
+
     /// <summary>The current client, or null before <see cref="Create"/> and after its object is destroyed.</summary>
     public static Client? Ins => ins;
 
@@ -112,11 +115,11 @@ public sealed partial class Client : Behaviour
             return;
         if (paused)
         {
-            Notification.Register();
+            Notification?.Register();
         }
         else
         {
-            Notification.Clean();
+            Notification?.Clean();
             SaveData();
         }
     }

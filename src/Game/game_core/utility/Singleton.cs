@@ -10,6 +10,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     private static T? _instance;
 
+    // A reset engine has dropped every object, the instance with them.
+    static Singleton() => EngineLoop.ResetHooks += () => _instance = null;
+
     public static T? Ins => _instance;
 
     protected override void Awake()
