@@ -1,6 +1,63 @@
+using Engine;
+using Engine.RaylibHost;
+using Engine.RaylibHost.Fonts;
+
 namespace Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const int ExitFailure = 1;
+    private const int ExitUsage = 2;
+
+    /// <summary>The window's colour where nothing is drawn.</summary>
+    public static readonly Color ClearColor = new(0.11f, 0.13f, 0.2f);
+
+    public static int Main(string[] args)
+    {
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Tristack: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        using var logFile = options.LogFile is { } path ? LogFile.Open(path) : null;
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return ExitFailure;
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        var settings = new HostSettings
+        {
+            Size = options.Size,
+            Fonts = options.Fonts.Count > 0 ? new FontSettings { Files = options.Fonts } : FontSettings.FromResources(resources),
+            ClearColor = ClearColor,
+            MaxFrames = options.Frames,
+            ScreenshotFrame = options.ScreenshotAfter,
+            ScreenshotPath = options.Screenshot,
+        };
+        using var host = new WindowHost(settings);
+        if (!host.Open())
+            return ExitFailure;
+        if (options.DataDir is not null)
+            Application.PersistentDataPath = options.DataDir;
+        if (options.LogInput)
+            EngineLoop.AddSystem(new InputLogger());
+        if (!SceneBoot.Start(options))
+            return ExitFailure;
+        return host.Run();
+    }
 }

@@ -19,4 +19,7 @@ public interface IGlyphProvider
     float Ascent(Font? font, float pixelSize);
 
     GlyphInfo GetGlyph(Font? font, int codepoint, float pixelSize);
+
+    /// <summary>Changes whenever glyphs already handed out move (an atlas rebuilt), so texts lay themselves out again.</summary>
+    int Version => 0;
 }

@@ -20,4 +20,42 @@ public sealed class CanvasGroup : Behaviour
 
     /// <summary>When true, groups above this one do not apply.</summary>
     public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the enabled groups on <paramref name="obj"/> and above it let its widgets react.</summary>
+    public static bool AllowsInteraction(SceneObject obj)
+    {
+        Resolve(obj, out _, out _, out var interactable);
+        return interactable;
+    }
+
+    /// <summary>The product of the enabled groups' alphas on <paramref name="obj"/> and above it.</summary>
+    public static float AlphaOf(SceneObject obj)
+    {
+        Resolve(obj, out var alpha, out _, out _);
+        return alpha;
+    }
+
+    /// <summary>Combines every enabled group from <paramref name="obj"/> upwards, stopping after one that ignores its parents.</summary>
+    internal static void Resolve(SceneObject obj, out float alpha, out bool blocksRaycasts, out bool interactable)
+    {
+        alpha = 1f;
+        blocksRaycasts = true;
+        interactable = true;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var stop = false;
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g)
+                    continue;
+                alpha *= g._alpha;
+                blocksRaycasts &= g.BlocksRaycasts;
+                interactable &= g.Interactable;
+                stop |= g.IgnoreParentGroups;
+            }
+            if (stop)
+                return;
+        }
+    }
 }

@@ -40,7 +40,7 @@ public class ButtonTests
     {
         _button.Interactable = false;
         _button.OnPointerClick(UIKit.Pointer(50, 50));
-        _button.OnSubmit(new EventSystems.BaseEventData());
+        _button.OnSubmit(new Engine.EventSystems.BaseEventData());
         Assert.Equal(0, _clicks);
 
         _button.Interactable = true;
@@ -54,7 +54,7 @@ public class ButtonTests
         Assert.Equal(0, _clicks);
 
         _rt.SceneObject.SetActive(true);
-        _button.OnSubmit(new EventSystems.BaseEventData());
+        _button.OnSubmit(new Engine.EventSystems.BaseEventData());
         Assert.Equal(1, _clicks);
     }
 

@@ -1,0 +1,127 @@
+using Engine.Rendering;
+using Engine.RaylibHost.Native;
+
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawList"/> into the window (or the current render target): batches in
+/// order, each with its texture, grey shader and clip rectangle, vertices flipped from the engine's
+/// y-up screen pixels to the window's y-down ones.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly ShaderProgram? _grey;
+
+    /// <summary>Compiles the grey shader; needs the open window's GL context.</summary>
+    public DrawListRenderer()
+    {
+        var grey = ShaderProgram.FromFragment(Gl.IsEs2 ? GreyShaderSource.Glsl100 : GreyShaderSource.Glsl330);
+        if (grey.IsValid)
+        {
+            _grey = grey;
+        }
+        else
+        {
+            // Grey batches then draw in colour rather than not at all.
+            Log.Error("[Renderer] the grey shader did not compile");
+            grey.Dispose();
+        }
+    }
+
+    /// <summary>Textures currently held on the graphics card.</summary>
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Clears the target with the list's colour and draws every batch; the target is the given size in pixels.</summary>
+    public void Draw(DrawList list, int targetWidth, int targetHeight)
+    {
+        Gl.Clear(Color32.From(list.ClearColor));
+        Gl.DisableCulling();
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        var greyOn = false;
+        Rect? clip = null;
+        foreach (ref readonly var batch in list.Batches)
+        {
+            var textureId = batch.Texture is null ? Gl.WhiteTextureId : _textures.Resolve(batch.Texture);
+            if (textureId == 0)
+                continue;
+            Rect? batchClip = batch.HasClip ? batch.Clip : null;
+            if (batchClip != clip)
+            {
+                // The scissor box applies to what is drawn at the flush, so pending geometry goes first.
+                Gl.Flush();
+                clip = batchClip;
+                if (clip is null)
+                    Gl.ClearScissor();
+                else
+                    SetClip(clip.Value, targetWidth, targetHeight);
+            }
+            var grey = batch.Grey && _grey is not null;
+            if (grey != greyOn)
+            {
+                Gl.UseShader(grey ? _grey : null);
+                greyOn = grey;
+            }
+            DrawTriangles(vertices, indices.Slice(batch.IndexStart, batch.IndexCount), textureId, targetHeight);
+        }
+        Gl.Flush();
+        if (clip is not null)
+            Gl.ClearScissor();
+        if (greyOn)
+            Gl.UseShader(null);
+        _textures.EndFrame();
+    }
+
+    private static void SetClip(Rect clip, int targetWidth, int targetHeight)
+    {
+        var x0 = Math.Clamp((int)MathF.Round(clip.XMin), 0, targetWidth);
+        var y0 = Math.Clamp((int)MathF.Round(clip.YMin), 0, targetHeight);
+        var x1 = Math.Clamp((int)MathF.Round(clip.XMax), x0, targetWidth);
+        var y1 = Math.Clamp((int)MathF.Round(clip.YMax), y0, targetHeight);
+        // The engine's clip rectangles are y-up like the framebuffer's scissor box; an empty one hides all.
+        Gl.SetScissor(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Sends triangles as quads: two triangles that share an edge the way a quad's do (a b c, a c d)
+    /// go as one quad, any other triangle as a quad with its last corner doubled.
+    /// </summary>
+    private static void DrawTriangles(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, uint textureId, int targetHeight)
+    {
+        var whole = indices.Length - indices.Length % 3;
+        var i = 0;
+        while (i < whole)
+        {
+            Gl.BeginQuads(textureId, Gl.ChunkVertices);
+            for (var sent = 0; sent < Gl.ChunkVertices && i < whole; sent += 4)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                var d = c;
+                if (i + 5 < whole && indices[i + 3] == a && indices[i + 4] == c)
+                {
+                    d = indices[i + 5];
+                    i += 6;
+                }
+                else
+                {
+                    i += 3;
+                }
+                Emit(vertices[a], targetHeight);
+                Emit(vertices[b], targetHeight);
+                Emit(vertices[c], targetHeight);
+                Emit(vertices[d], targetHeight);
+            }
+            Gl.EndQuads();
+        }
+    }
+
+    private static void Emit(in Vertex v, int targetHeight) =>
+        Gl.Vertex(v.Position.X, targetHeight - v.Position.Y, v.Uv.X, v.Uv.Y, v.Color);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _grey?.Dispose();
+    }
+}

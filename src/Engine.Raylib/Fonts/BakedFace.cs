@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.RaylibHost.Native;
+
+namespace Engine.RaylibHost.Fonts;
+
+/// <summary>One font file in the atlas: its metrics, its rasteriser and the glyphs baked from it.</summary>
+internal sealed class BakedFace : IDisposable
+{
+    private const int ChineseProbe = 0x4E2D; // 中
+
+    private readonly GlyphRasterizer _rasterizer;
+    private readonly Dictionary<int, BakedGlyph> _glyphs = new();
+    private readonly int _rasterHeight;
+    private readonly float _bakedEm;
+    private readonly int _rasterAscent;
+
+    public BakedFace(string name, byte[] data, int baseSize)
+    {
+        Name = name;
+        Data = data;
+        Face = TrueTypeFace.Read(data);
+        var span = Math.Max(1, Face.Ascender - Face.Descender);
+        // The rasteriser sizes by ascender-to-descender height; this picks the height that makes the em baseSize pixels.
+        _rasterHeight = Math.Max(1, (int)MathF.Round((float)baseSize * span / Face.UnitsPerEm));
+        var pixelsPerUnit = (float)_rasterHeight / span;
+        _bakedEm = pixelsPerUnit * Face.UnitsPerEm;
+        _rasterAscent = (int)(Face.Ascender * pixelsPerUnit);
+        _rasterizer = new GlyphRasterizer(data);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The font file's bytes.</summary>
+    public byte[] Data { get; }
+
+    public TrueTypeFace Face { get; }
+
+    public bool CoversChinese => Face.HasGlyph(ChineseProbe);
+
+    public float AscentEm => (float)Face.Ascender / Face.UnitsPerEm;
+
+    public float LineHeightEm => (float)(Face.Ascender - Face.Descender + Face.LineGap) / Face.UnitsPerEm;
+
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>The glyph of a codepoint this face has, baked into a page on first use.</summary>
+    public BakedGlyph Get(int codepoint, Func<int, int, (AtlasPage Page, int X, int Y)?> place)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var glyph))
+            return glyph;
+        var advance = (float)Face.AdvanceWidth(Face.GlyphIndex(codepoint)) / Face.UnitsPerEm;
+        var bitmap = _rasterizer.Render(codepoint, _rasterHeight);
+        glyph = new BakedGlyph(null, default, Vector2.Zero, Vector2.Zero, advance);
+        // Blank pictures (the rasteriser makes one for a space) take no room and draw nothing.
+        var visible = bitmap.Coverage.AsSpan().ContainsAnyExcept((byte)0);
+        if (visible && place(bitmap.Width, bitmap.Height) is var (page, x, y))
+        {
+            page.Write(x, y, bitmap.Width, bitmap.Height, bitmap.Coverage);
+            var uv = new Rect((float)x / page.Size, (float)y / page.Size, (float)bitmap.Width / page.Size, (float)bitmap.Height / page.Size);
+            var offset = new Vector2(bitmap.OffsetX, bitmap.Top - _rasterAscent) / _bakedEm;
+            glyph = glyph with { Page = page.Texture, Uv = uv, Offset = offset, Size = new Vector2(bitmap.Width, bitmap.Height) / _bakedEm };
+        }
+        _glyphs[codepoint] = glyph;
+        return glyph;
+    }
+
+    /// <summary>A glyph no face has: nothing to draw, the width of this face's missing-glyph box.</summary>
+    public BakedGlyph Missing() => new(null, default, Vector2.Zero, Vector2.Zero, (float)Face.AdvanceWidth(0) / Face.UnitsPerEm);
+
+    public void Dispose() => _rasterizer.Dispose();
+}

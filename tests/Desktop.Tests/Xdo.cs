@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>Drives the real X pointer with xdotool.</summary>
+internal static class Xdo
+{
+    /// <summary>The id of the first visible window a process mapped, waiting up to <paramref name="limit"/>.</summary>
+    public static string WaitForWindow(int processId, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            var found = Run("search", "--onlyvisible", "--pid", processId.ToString());
+            var first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (first is not null)
+                return first;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"no window of process {processId} appeared");
+    }
+
+    /// <summary>Moves the pointer to a point of the window (pixels from its top-left) and clicks the primary button.</summary>
+    public static void Click(string window, int x, int y) =>
+        Run("mousemove", "--sync", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>Presses and releases a key (an X key name such as "Escape") in the window.</summary>
+    public static void Key(string window, string key) => Run("key", "--window", window, key);
+
+    private static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool", args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+}
