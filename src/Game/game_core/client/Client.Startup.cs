@@ -1,7 +1,9 @@
 using System.Collections;
 using Ambrel.Data.Json;
+using Ambrel.Resources;
 using Ambrel.Data.JsonLiteDB;
 using Engine;
+using Engine.Assets;
 
 namespace GameClient;
 
@@ -52,7 +54,7 @@ public sealed partial class Client
 
     private static JObject LoadDataTables()
     {
-        var text = GameResources.LoadText(DataAssetName)
+        var text = UResources.Load<TextAsset>(DataAssetName)?.Text
             ?? throw new InvalidOperationException($"the built-in data \"{DataAssetName}\" is missing");
         return JObject.Parse(text)
             ?? throw new JsonException($"the built-in data \"{DataAssetName}\" is not a JSON object");

@@ -1,5 +1,7 @@
 using Ambrel.Data.Json;
-using Engine;
+using Ambrel.Resources;
+using Ambrel.Security;
+using Engine.Assets;
 
 namespace GameClient;
 
@@ -35,7 +37,7 @@ public sealed partial class ClientConfig : IBuildConfig
 
     private static JObject ReadBuiltIn()
     {
-        var cipher = GameResources.LoadText(AssetName);
+        var cipher = UResources.Load<TextAsset>(AssetName)?.Text;
         if (cipher is null)
         {
             Engine.Log.Warning($"[ClientConfig] the built-in \"{AssetName}\" is missing");
@@ -43,7 +45,7 @@ public sealed partial class ClientConfig : IBuildConfig
         }
         try
         {
-            return JObject.OptParse(ConfigCipher.Decrypt(cipher.Trim()));
+            return JObject.OptParse(DESUtil.DefaultDecrypt(cipher.Trim()));
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
         {

@@ -1,5 +1,7 @@
 using Ambrel.Data.Json;
 using Ambrel.Data.JsonLiteDB;
+using Ambrel.Resources;
+using Engine.Assets;
 
 namespace GameClient;
 
@@ -16,7 +18,7 @@ public sealed class WordFilterModule : BaseModule
 
     public void Init(JsonLiteDB db, JObject json, Action cb) => cb();
 
-    public void Ready() => GameResources.LoadTextAsync(txtName, SetWords);
+    public void Ready() => UResources.LoadAsync<TextAsset>(txtName, asset => SetWords(asset?.Text));
 
     public void Destroy() { }
 

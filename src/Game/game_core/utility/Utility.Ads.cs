@@ -1,4 +1,5 @@
 using Ambrel.Data.Json;
+using Ambrel.Localization;
 using Engine;
 using UI;
 
