@@ -1,9 +1,10 @@
+using Engine;
 using Engine.Assets;
 
 namespace UI;
 
 /// <summary>One sound player of the audio manager.</summary>
-public sealed class AudioPlayer
+public sealed class AudioPlayer : Behaviour
 {
     public void Play(AudioClip? clip) { }
 

@@ -1,14 +1,12 @@
 using System.Numerics;
+using AmbrelUI;
 using GameClient;
 
 namespace UI;
 
-/// <summary>The level screen as the game core sees it: reachable through <see cref="Ins"/> only while it is shown.</summary>
-public sealed class GameBoard
+/// <summary>The level screen; the game core reaches it through <c>Ins</c> only while it is shown.</summary>
+public sealed class GameBoard : SingleUiBehaviour<GameBoard>
 {
-    /// <summary>The shown level screen, or null.</summary>
-    public static GameBoard? Ins { get; internal set; }
-
     /// <summary>Writes the piggy bank's coins into its label.</summary>
     public void RefreshBankGetMoney() { }
 

@@ -1,10 +1,10 @@
+using AmbrelUI;
+
 namespace UI;
 
-/// <summary>The main menu as the game core sees it: reachable through <see cref="Ins"/> only while it is open.</summary>
-public sealed class MainBoard
+/// <summary>The main menu; the game core reaches it through <c>Ins</c> only while it is open.</summary>
+public sealed class MainBoard : SingleUiBehaviour<MainBoard>
 {
-    public static MainBoard? Ins { get; internal set; }
-
     /// <summary>Opens the main menu as a new page of the boot screen's stack.</summary>
     public static void Show() { }
 }

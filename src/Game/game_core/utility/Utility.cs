@@ -1,4 +1,5 @@
 using System.Collections;
+using AmbrelUI;
 using Engine;
 
 namespace GameClient;
