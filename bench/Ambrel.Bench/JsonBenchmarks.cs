@@ -45,6 +45,19 @@ public class JsonBenchmarks
     [Benchmark(Description = "Ambrel JToken.Parse"), BenchmarkCategory(READ)]
     public JToken? ReadOurs() => JToken.Parse(text);
 
+    /// <summary>The reader alone, without building tokens: how much of a parse is the document model's allocation.</summary>
+    [Benchmark(Description = "Ambrel JsonReader only"), BenchmarkCategory(READ)]
+    public int ReadOursTokensOnly()
+    {
+        var reader = new JsonReader(text);
+        var count = 0;
+        while (reader.Read())
+        {
+            count++;
+        }
+        return count;
+    }
+
     [Benchmark(Baseline = true, Description = "STJ JsonDocument.Parse"), BenchmarkCategory(READ)]
     public int ReadSystemTextJson()
     {

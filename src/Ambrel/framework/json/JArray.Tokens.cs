@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Ambrel.Data.Json;
 
 public sealed partial class JArray
@@ -113,10 +116,14 @@ public sealed partial class JArray
         return array;
     }
 
-    /// <summary>Fills a new array with the items a reader found, into storage of their number.</summary>
-    internal void SetParsed(ReadOnlySpan<JToken> parsed)
+    /// <summary>Makes a new array's storage for the number of items a reader found.</summary>
+    internal void SetParsed(int length)
     {
-        items = parsed.ToArray();
-        count = items.Length;
+        items = length == 0 ? [] : new JToken[length];
+        count = length;
     }
+
+    /// <summary>Stores without the array type check: the storage is made as a JToken[] just before.</summary>
+    internal void SetParsedItem(int index, JToken item) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), index) = item;
 }

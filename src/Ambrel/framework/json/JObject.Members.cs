@@ -45,41 +45,39 @@ public sealed partial class JObject
         value.Name = name;
     }
 
-    /// <summary>
-    /// Fills a new object with the members a reader found, in their order, into storage of their
-    /// number. A repeated name replaces the earlier value in its place, as <see cref="Set"/> does;
-    /// a small object is searched linearly so that it is not hashed before anything looks it up.
-    /// </summary>
-    internal void SetParsed(ReadOnlySpan<string?> names, ReadOnlySpan<JToken> values)
+    /// <summary>Makes a new object's storage for the number of members a reader found; true when they may be added linearly.</summary>
+    internal bool StartParsed(int length)
     {
-        entries = values.IsEmpty ? [] : new Entry[values.Length];
-        if (values.Length > PARSED_LINEAR_LIMIT)
+        entries = length == 0 ? [] : new Entry[length];
+        return length <= PARSED_LINEAR_LIMIT;
+    }
+
+    /// <summary>
+    /// Adds a member that a reader found. A repeated name replaces the earlier value in its place,
+    /// as <see cref="Set"/> does; a small object is searched linearly so that it is not hashed
+    /// before anything looks it up.
+    /// </summary>
+    internal void AddParsed(string name, JToken value, bool linear)
+    {
+        if (!linear)
         {
-            for (var i = 0; i < values.Length; i++)
-            {
-                Set(names[i]!, values[i]);
-            }
+            Set(name, value);
             return;
         }
-        for (var i = 0; i < values.Length; i++)
+        var index = count - 1;
+        while (index >= 0 && !string.Equals(entries[index].Key, name))
         {
-            var name = names[i]!;
-            var value = values[i];
-            var index = count - 1;
-            while (index >= 0 && !string.Equals(entries[index].Key, name))
-            {
-                index--;
-            }
-            if (index >= 0)
-            {
-                entries[index].Value = value;
-            }
-            else
-            {
-                entries[count++] = new Entry { Key = name, Value = value };
-            }
-            value.Name = name;
+            index--;
         }
+        if (index >= 0)
+        {
+            entries[index].Value = value;
+        }
+        else
+        {
+            entries[count++] = new Entry { Key = name, Value = value };
+        }
+        value.Name = name;
     }
 
     public void Remove(string name)

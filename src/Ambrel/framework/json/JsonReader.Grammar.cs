@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Ambrel.Data.Json;
 
 // The LL(1) grammar of the reader, written out as a state per point between reader tokens:
@@ -159,7 +162,7 @@ public sealed partial class JsonReader
         if (!lexer.NextStringToken())
         {
             Close();
-            throw new JsonException(NOT_PROPER_JSON);
+            ThrowNotProper();
         }
         stringValue = lexer.CharSeqValue;
         current_input = '"';
@@ -201,14 +204,19 @@ public sealed partial class JsonReader
     private Expect ValueRestHere() => inObject[depth - 1] ? Expect.PairRest : Expect.ValueRest;
 
     /// <summary>Takes the lexical token in hand and reads the next; the input may end only after the top-level value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Match()
     {
         if (!NextLexical() && !(depth == 0 && expect == Expect.End))
         {
-            throw new JsonException(NOT_PROPER_JSON);
+            ThrowNotProper();
         }
     }
 
+    [DoesNotReturn]
+    private static void ThrowNotProper() => throw new JsonException(NOT_PROPER_JSON);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NextLexical()
     {
         if (end_of_input)

@@ -124,8 +124,14 @@ internal static class JsonTreeBuilder
         private const int FIRST_DEPTH = 16;
         private const int MAX_KEPT_CAPACITY = 4096;
 
-        private JToken[] values = new JToken[FIRST_CAPACITY];
-        private string?[] names = new string?[FIRST_CAPACITY];
+        /// <summary>A child and its member name; a struct, so that storing one needs no array type check.</summary>
+        private struct Child
+        {
+            public JToken Value;
+            public string? Name;
+        }
+
+        private Child[] children = new Child[FIRST_CAPACITY];
         private (JCollection Container, int Start)[] open = new (JCollection, int)[FIRST_DEPTH];
 
         public int Count { get; private set; }
@@ -134,14 +140,13 @@ internal static class JsonTreeBuilder
 
         public void Add(string? name, JToken value)
         {
-            if (Count == values.Length)
+            if (Count == children.Length)
             {
-                Array.Resize(ref values, Count * 2);
-                Array.Resize(ref names, Count * 2);
+                Array.Resize(ref children, Count * 2);
             }
-            values[Count] = value;
-            names[Count] = name;
-            Count++;
+            ref var child = ref children[Count++];
+            child.Value = value;
+            child.Name = name;
         }
 
         public void Push(JCollection container, int start)
@@ -162,29 +167,36 @@ internal static class JsonTreeBuilder
 
         public void MoveInto(JCollection container, int start)
         {
-            var length = Count - start;
+            var moved = children.AsSpan(start, Count - start);
             if (container is JArray array)
             {
-                array.SetParsed(values.AsSpan(start, length));
+                array.SetParsed(moved.Length);
+                for (var i = 0; i < moved.Length; i++)
+                {
+                    array.SetParsedItem(i, moved[i].Value);
+                }
             }
             else
             {
-                ((JObject)container).SetParsed(names.AsSpan(start, length), values.AsSpan(start, length));
+                var obj = (JObject)container;
+                var linear = obj.StartParsed(moved.Length);
+                foreach (ref readonly var child in moved)
+                {
+                    obj.AddParsed(child.Name!, child.Value, linear);
+                }
             }
-            Array.Clear(values, start, length);
-            Array.Clear(names, start, length);
+            moved.Clear();
             Count = start;
         }
 
         /// <summary>Drops every reference (also after an error) and keeps the scratch for the thread unless it grew large.</summary>
         public void Release()
         {
-            Array.Clear(values, 0, Count);
-            Array.Clear(names, 0, Count);
+            children.AsSpan(0, Count).Clear();
             Array.Clear(open, 0, Depth);
             Count = 0;
             Depth = 0;
-            if (values.Length <= MAX_KEPT_CAPACITY)
+            if (children.Length <= MAX_KEPT_CAPACITY)
             {
                 cachedScratch = this;
             }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace AmbrelLocalization;
 
-/// <summary>Sets the text of its object from a text key when it is created.</summary>
+/// <summary>Sets the text of its object's text component from a text key when it is created.</summary>
 public sealed class TextHelper : Behaviour
 {
     public string Key = "";
@@ -14,21 +14,23 @@ public sealed class TextHelper : Behaviour
 
     protected override void Awake()
     {
-        if (GetComponent<ITextDisplay>() is { } text && !string.IsNullOrEmpty(Key))
-            text.Text = LocalizedUtil.ToLocalized(Key);
+        if (GetComponent<Text>() is { } text && !string.IsNullOrEmpty(Key))
+            text.Value = LocalizedUtil.ToLocalized(Key);
     }
 
-    /// <summary>Empties the text (maintenance of templates; the game never calls it).</summary>
+    /// <summary>Empties the text and drops its font (maintenance of templates; the game never calls it).</summary>
     public void DebugClean()
     {
-        if (GetComponent<ITextDisplay>() is { } text)
-            text.Text = "";
+        if (GetComponent<Text>() is not { } text)
+            return;
+        text.Font = null;
+        text.Value = "";
     }
 
     /// <summary>Puts <see cref="OriginStringValue"/> back into an empty text.</summary>
     public void DebugRecover()
     {
-        if (GetComponent<ITextDisplay>() is { } text && string.IsNullOrEmpty(text.Text))
-            text.Text = OriginStringValue;
+        if (GetComponent<Text>() is { } text && text.Value.Length == 0)
+            text.Value = OriginStringValue;
     }
 }

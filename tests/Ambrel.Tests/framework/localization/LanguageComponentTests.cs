@@ -20,20 +20,18 @@ public sealed class LanguageComponentTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>A text component stand-in: the UI layer's texts show their text the same way.</summary>
-    private sealed class Label : Component, ITextDisplay
-    {
-        public string Text { get; set; } = "template text";
-    }
+    private const string TemplateText = "template text";
 
-    private static (SceneObject Holder, Label Label, TextHelper Helper) MakeText(string key)
+    private static (SceneObject Holder, Text Label, TextHelper Helper) MakeText(string key)
     {
-        var holder = new SceneObject("Button");
+        var holder = SceneObject.CreateUI("Button");
         holder.SetActive(false);
-        var label = holder.AddComponent<Label>();
+        var label = holder.AddComponent<Text>();
+        label.Value = TemplateText;
+        label.Font = new Engine.Assets.Font([0], ".ttf");
         var helper = holder.AddComponent<TextHelper>();
         helper.Key = key;
-        helper.OriginStringValue = label.Text;
+        helper.OriginStringValue = label.Value;
         return (holder, label, helper);
     }
 
@@ -42,11 +40,12 @@ public sealed class LanguageComponentTests : IDisposable
     {
         var (holder, label, helper) = MakeText(LString.MainBoard_Button_Text);
         holder.SetActive(true);
-        Assert.Equal("Play", label.Text);
+        Assert.Equal("Play", label.Value);
         helper.DebugClean();
-        Assert.Equal("", label.Text);
+        Assert.Equal("", label.Value);
+        Assert.Null(label.Font);
         helper.DebugRecover();
-        Assert.Equal("template text", label.Text);
+        Assert.Equal(TemplateText, label.Value);
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public sealed class LanguageComponentTests : IDisposable
     {
         var (holder, label, _) = MakeText("");
         holder.SetActive(true);
-        Assert.Equal("template text", label.Text);
+        Assert.Equal(TemplateText, label.Value);
     }
 
     [Theory]
