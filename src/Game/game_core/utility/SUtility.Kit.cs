@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.EventSystems;
 using Engine.Tweening;
 
 namespace GameClient;
@@ -44,6 +45,9 @@ public static partial class SUtility
         }
         return Math.Round(num, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture);
     }
+
+    /// <summary>Whether a screen position lies over an interface element that takes pointer hits.</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition) => EventSystem.Raycast(screenPosition) is not null;
 
     /// <summary>
     /// Drops a dialog in from one screen above its place, past it and back, on unscaled time so it
