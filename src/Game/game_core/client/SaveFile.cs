@@ -39,6 +39,9 @@ public static class SaveFile
     public static bool Write(JObject json)
     {
         ArgumentNullException.ThrowIfNull(json);
-        return CacheFile.Save(FileName, json.ToString());
+        if (CacheFile.Save(FileName, json.ToString()))
+            return true;
+        Log.Error("[Save Data] the save could not be written; the previous one stays");
+        return false;
     }
 }

@@ -26,6 +26,32 @@ public sealed class ClientConfigTests : IDisposable
         Assert.Equal("""{"TVMode":false,"Log":false,"ShowFPS":false}""", loaded.ToJson().ToString());
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not Base64 at all!")]
+    [InlineData("AAAAAAAAAAA=")]
+    public void A_missing_or_undecipherable_asset_leaves_the_values_of_an_absent_one(string? assetText)
+    {
+        var root = Path.Combine(world.DataDir, "resources");
+        Directory.CreateDirectory(root);
+        File.Copy(Path.Combine(Engine.Resources.BuiltinResources.Root, "DESKey.asset.json"), Path.Combine(root, "DESKey.asset.json"));
+        if (assetText is not null)
+            File.WriteAllText(Path.Combine(root, ClientConfig.AssetName + ".txt"), assetText);
+        Engine.Resources.BuiltinResources.Root = root;
+        try
+        {
+            var loaded = ClientConfig.Load();
+
+            Assert.Equal("", loaded.Version);
+            Assert.Equal(0, loaded.VersionCode);
+            Assert.False(loaded.TVMode);
+        }
+        finally
+        {
+            Engine.Resources.BuiltinResources.Root = null;
+        }
+    }
+
     [Fact]
     public void Set_reads_the_five_values_with_their_defaults_for_missing_or_ill_typed_ones()
     {
