@@ -80,8 +80,39 @@ public sealed class BoardWorld : IDisposable
     /// <summary>The views a player can pick now.</summary>
     public List<BlockItem> FreeViews() => Board.listBlocks.Where(b => b.IsCanClick).ToList();
 
-    /// <summary>Clicks the tile of a block view where the player sees it.</summary>
-    public void Click(BlockItem view) => Host.Click(view.trsImg.SceneObject);
+    /// <summary>Clicks the tile of a block view where the player sees it, once no flying block passes over it.</summary>
+    public void Click(BlockItem view)
+    {
+        var tile = view.trsImg.SceneObject;
+        WaitUntil(() => Host.HitAt(PointOf(view)) is { } hit && hit.Transform.IsChildOf(view.Transform), $"{view.SceneObject.Name} stayed covered");
+        Host.Click(tile);
+    }
+
+    /// <summary>
+    /// Before the level screen opens: deals the types so that <paramref name="count"/> free blocks
+    /// show distinct types, by swapping types between blocks (the count of every type stays).
+    /// </summary>
+    public List<BlockData> DealDistinctFree(int count)
+    {
+        var blocks = Level.listBlockData;
+        var free = blocks.Where(b => !Level.IsBeCovered(LevelModule.MAX_COLROW_NUM + 1 - b.Floor, b.X, b.Y)).Take(count).ToList();
+        Assert.Equal(count, free.Count);
+        var types = blocks.Select(b => b.Type).Distinct().Take(count).ToList();
+        Assert.Equal(count, types.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var other = blocks.First(b => b.Type == types[i] && !free.Take(i).Contains(b));
+            (other.Type, free[i].Type) = (free[i].Type, other.Type);
+        }
+        return free;
+    }
+
+    /// <summary>The view of a block.</summary>
+    public static BlockItem ViewOf(BlockData block) => block.go!.GetComponent<BlockItem>()!;
+
+    /// <summary>The last log lines a stand-in screen wrote for its Show.</summary>
+    public IEnumerable<string> StandInShows(string screen) =>
+        World.Lines(LogLevel.Message).Where(l => l.StartsWith($"[Stand-in] {screen}.Show", StringComparison.Ordinal));
 
     public void ClickButton(Transform button) => Host.Click(button.SceneObject);
 
