@@ -123,29 +123,18 @@ public sealed partial class EventDelegate
     }
 
     /// <summary>Removes the first delegate equal to the callback.</summary>
-    public static bool Remove(List<EventDelegate>? list, Callback? callback)
-    {
-        if (list is null)
-            return false;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is { } del && del.Equals(callback))
-            {
-                list.RemoveAt(i);
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool Remove(List<EventDelegate>? list, Callback? callback) => RemoveFirst(list, d => d.Equals(callback));
 
     /// <summary>Removes the first delegate equal to <paramref name="ev"/>.</summary>
-    public static bool Remove(List<EventDelegate>? list, EventDelegate? ev)
+    public static bool Remove(List<EventDelegate>? list, EventDelegate? ev) => RemoveFirst(list, d => d.Equals(ev));
+
+    private static bool RemoveFirst(List<EventDelegate>? list, Func<EventDelegate, bool> matches)
     {
         if (list is null)
             return false;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is { } del && del.Equals(ev))
+            if (list[i] is { } del && matches(del))
             {
                 list.RemoveAt(i);
                 return true;

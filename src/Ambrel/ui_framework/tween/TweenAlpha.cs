@@ -4,19 +4,18 @@ using Engine.UI;
 namespace Ambrel.UIFramework.Tween;
 
 /// <summary>Tweens the alpha of the graphic on the object, else of the first graphic below it.</summary>
-public class TweenAlpha : UITweener
+public class TweenAlpha : UIValueTweener<float>
 {
-    public float from = 1f;
-    public float to = 1f;
-
     /// <summary>Switch the graphic off while it is fully transparent.</summary>
     public bool AutoDisableByAlpha = true;
 
     private Graphic? mGraphic;
 
+    public TweenAlpha() : base(1f, 1f) { }
+
     private Graphic? Target => mGraphic ??= GetComponent<Graphic>() ?? GetComponentInChildren<Graphic>();
 
-    public float value
+    public override float value
     {
         get => Target?.Color.A ?? 0f;
         set
@@ -35,16 +34,5 @@ public class TweenAlpha : UITweener
 
     protected override void OnUpdate(float factor, bool isFinished) => value = Mathx.Lerp(from, to, factor);
 
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    public static TweenAlpha Begin(SceneObject go, float duration, float alpha)
-    {
-        var comp = Begin<TweenAlpha>(go, duration);
-        comp.from = comp.value;
-        comp.to = alpha;
-        comp.FinishIfInstant(duration);
-        return comp;
-    }
+    public static TweenAlpha Begin(SceneObject go, float duration, float alpha) => BeginTo<TweenAlpha>(go, duration, alpha);
 }

@@ -7,14 +7,14 @@ namespace Ambrel.UIFramework.Tween;
 /// Tweens the position of the object: the world position with <see cref="worldSpace"/>, else the
 /// anchored position of a rect transform (z reads as 0), else the local position.
 /// </summary>
-public class TweenPosition : UITweener
+public class TweenPosition : UIValueTweener<Vector3>
 {
-    public Vector3 from;
-    public Vector3 to;
     public bool worldSpace;
 
     /// <summary>Set once the object is known to have no rect transform: the local position is used from then on.</summary>
     public bool notBrivo;
+
+    public TweenPosition() : base(Vector3.Zero, Vector3.Zero) { }
 
     protected override void Awake()
     {
@@ -22,7 +22,7 @@ public class TweenPosition : UITweener
             notBrivo = true;
     }
 
-    public Vector3 value
+    public override Vector3 value
     {
         get => Read(Transform, worldSpace, ref notBrivo);
         set
@@ -51,14 +51,6 @@ public class TweenPosition : UITweener
     }
 
     protected override void OnUpdate(float factor, bool isFinished) => value = from * (1f - factor) + to * factor;
-
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    public void SetCurrentValueToStart() => value = from;
-
-    public void SetCurrentValueToEnd() => value = to;
 
     public static TweenPosition Begin(SceneObject go, float duration, Vector3 pos, bool worldSpace)
     {

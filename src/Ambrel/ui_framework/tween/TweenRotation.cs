@@ -4,14 +4,14 @@ using Engine;
 namespace Ambrel.UIFramework.Tween;
 
 /// <summary>Tweens the rotation of the object as Euler angles in degrees (the world is flat, so z turns it).</summary>
-public class TweenRotation : UITweener
+public class TweenRotation : UIValueTweener<Vector3>
 {
-    public Vector3 from;
-    public Vector3 to;
     public bool worldSpace;
 
+    public TweenRotation() : base(Vector3.Zero, Vector3.Zero) { }
+
     /// <summary>The rotation as Euler angles in [0, 360).</summary>
-    public Vector3 value
+    public override Vector3 value
     {
         get => worldSpace ? Transform.EulerAngles : Transform.LocalEulerAngles;
         set
@@ -24,14 +24,6 @@ public class TweenRotation : UITweener
     }
 
     protected override void OnUpdate(float factor, bool isFinished) => value = Vector3.Lerp(from, to, Mathx.Clamp01(factor));
-
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
-
-    public void SetCurrentValueToStart() => value = from;
-
-    public void SetCurrentValueToEnd() => value = to;
 
     public static TweenRotation Begin(SceneObject go, float duration, Vector3 rot, bool worldSpace)
     {

@@ -7,45 +7,26 @@ namespace Ambrel.UIFramework.Tween;
 /// Tweens the value of the slider on the object. A value past 1 wraps to its fraction (with
 /// <see cref="NeedCarry"/> 1 itself wraps to 0), so a bar that passes full starts again from empty.
 /// </summary>
-public class TweenSlider : UITweener
+public class TweenSlider : UINumberTweener
 {
-    public float from;
-    public float to;
     public bool NeedCarry;
 
-    /// <summary>The last value written, before wrapping.</summary>
-    public float mValue;
-
-    /// <summary>The stored <see cref="mValue"/>; writing it does not touch the slider.</summary>
-    public float value
+    protected override void Show(float number)
     {
-        get => mValue;
-        set => mValue = value;
-    }
-
-    protected override void OnUpdate(float factor, bool isFinished)
-    {
-        mValue = from + (to - from) * factor;
-        var shown = mValue;
-        if (NeedCarry ? shown >= 1f : shown > 1f)
-            shown -= MathF.Floor(shown);
+        if (NeedCarry ? number >= 1f : number > 1f)
+            number -= MathF.Floor(number);
         var slider = GetComponent<Slider>();
         if (slider is null)
         {
             Log.Error("Slider null");
             return;
         }
-        slider.Value = shown;
+        slider.Value = number;
     }
 
     public static TweenSlider Begin(Slider slider, float duration, float delay, float from, float to)
     {
         ArgumentNullException.ThrowIfNull(slider);
-        var comp = Begin<TweenSlider>(slider.SceneObject, duration);
-        comp.from = from;
-        comp.to = to;
-        comp.delay = delay;
-        comp.FinishIfInstant(duration);
-        return comp;
+        return BeginNumber<TweenSlider>(slider.SceneObject, duration, delay, from, to);
     }
 }

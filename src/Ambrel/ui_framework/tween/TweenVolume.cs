@@ -4,14 +4,13 @@ using Engine.Audio;
 namespace Ambrel.UIFramework.Tween;
 
 /// <summary>Tweens the volume of the audio source on the object, switching it off while it is all but silent.</summary>
-public class TweenVolume : UITweener
+public class TweenVolume : UIValueTweener<float>
 {
     private const float AudibleVolume = 0.01f;
 
-    public float from = 1f;
-    public float to = 1f;
-
     private AudioSource? mSource;
+
+    public TweenVolume() : base(1f, 1f) { }
 
     private AudioSource? Source
     {
@@ -29,7 +28,7 @@ public class TweenVolume : UITweener
         }
     }
 
-    public float value
+    public override float value
     {
         get => Source?.Volume ?? 0f;
         set
@@ -45,10 +44,6 @@ public class TweenVolume : UITweener
         if (mSource is not null)
             mSource.Enabled = mSource.Volume > AudibleVolume;
     }
-
-    public override void SetStartToCurrentValue() => from = value;
-
-    public override void SetEndToCurrentValue() => to = value;
 
     public static TweenVolume Begin(SceneObject go, float duration, float targetVolume)
     {

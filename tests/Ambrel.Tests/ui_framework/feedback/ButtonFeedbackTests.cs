@@ -4,6 +4,7 @@ using Ambrel.UIFramework.Tween;
 using Engine;
 using Engine.EventSystems;
 using Engine.Hosting;
+using Engine.UI;
 
 namespace Ambrel.Tests.ui_framework.feedback;
 
@@ -142,5 +143,36 @@ public class ButtonFeedbackTests
         activate.OnPointerClick(Pointer);
 
         Assert.Equal(after, target.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pointer_drives_the_feedback_through_the_event_system()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var button = SceneObject.CreateUI("Button");
+        button.Transform.SetParent(canvas.Transform, false);
+        button.RectTransform!.SizeDelta = new Vector2(300f, 300f);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        button.Transform.LocalScale = new Vector3(1.2f);
+        button.AddComponent<UIButtonScale>();
+        _host.RunFrames();
+        var centre = _host.ScreenPointOf(button);
+        var seen = new List<float>();
+
+        _host.PointerMove(centre);
+        Settle();
+        seen.Add(button.Transform.LocalScale.X);
+        _host.PointerDown(centre);
+        Settle();
+        seen.Add(button.Transform.LocalScale.X);
+        _host.PointerUp(centre);
+        Settle();
+        seen.Add(button.Transform.LocalScale.X);
+
+        Assert.Equal([1f, 0.95f, 1.2f], seen);
     }
 }
