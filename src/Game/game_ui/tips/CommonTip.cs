@@ -20,9 +20,13 @@ public sealed class CommonTip : Singleton<CommonTip>
     public Text? Content;
     public Sequence? se;
 
+    /// <summary>The text of the last tip asked for, so the game can be checked without a screen.</summary>
+    public static string? LastText { get; internal set; }
+
     /// <summary>Shows <paramref name="text"/>; the tip box is made on the tip stack the first time.</summary>
     public static void Show(string text)
     {
+        LastText = text;
         if (Ins is null)
             ModTip.Ins?.Spawn(TemplatePath);
         Ins?.OnShow(text);
