@@ -1,19 +1,36 @@
+using Engine;
 using Engine.Resources;
 using Engine.Templates;
 
 namespace Ambrel.Tests.ui_framework;
 
-/// <summary>Points the built-in resources at the screen templates under tests/Ambrel.Tests/Fixtures/Resources; put back on dispose.</summary>
+/// <summary>
+/// Points the built-in resources at the screen templates under tests/Ambrel.Tests/Fixtures/Resources,
+/// and the persistent data folder (where downloaded updates would be looked for) at an empty
+/// temporary folder; both are put back on dispose.
+/// </summary>
 public sealed class ScreenFixture : IDisposable
 {
-    public ScreenFixture() => BuiltinResources.Root = SourceRoot;
+    private readonly string _data = Path.Combine(Path.GetTempPath(), $"tristack-screens-{Guid.NewGuid():N}");
+
+    public ScreenFixture()
+    {
+        BuiltinResources.Root = SourceRoot;
+        Application.PersistentDataPath = _data;
+    }
 
     public static string SourceRoot { get; } = FindSourceRoot();
 
     public static Template Load(string path) =>
         BuiltinResources.Load<Template>(path) ?? throw new InvalidOperationException($"no template \"{path}\"");
 
-    public void Dispose() => BuiltinResources.Root = null;
+    public void Dispose()
+    {
+        BuiltinResources.Root = null;
+        Application.PersistentDataPath = null;
+        if (Directory.Exists(_data))
+            Directory.Delete(_data, recursive: true);
+    }
 
     private static string FindSourceRoot()
     {

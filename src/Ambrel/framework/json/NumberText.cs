@@ -23,9 +23,17 @@ internal static class NumberText
             destination[0] = '0';
             return 1;
         }
+        if (typeof(T) == typeof(float) && T.IsFinite(value))
+        {
+            var written = FloatText.TryFormat(float.CreateTruncating(value), destination);
+            if (written >= 0)
+            {
+                return written;
+            }
+        }
         var format = typeof(T) == typeof(float) ? FLOAT_FORMAT : DOUBLE_FORMAT;
-        value.TryFormat(destination, out var written, format, NumberFormatInfo.InvariantInfo);
-        return written;
+        value.TryFormat(destination, out var platformWritten, format, NumberFormatInfo.InvariantInfo);
+        return platformWritten;
     }
 
     /// <summary>The text with the current culture's decimal separator; signs and the exponent stay as written.</summary>

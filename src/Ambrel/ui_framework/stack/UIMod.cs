@@ -1,5 +1,5 @@
+using Ambrel.Localization;
 using Engine;
-using Engine.Resources;
 using Engine.Templates;
 
 namespace AmbrelUI;
@@ -33,8 +33,11 @@ public class UIMod : UIStack
         return Spawn(template);
     }
 
-    /// <summary>The screen template at a resource path, or null. Every screen of the game is loaded here.</summary>
-    public static Template? GetTemplate(string name) => BuiltinResources.Load<Template>(name);
+    /// <summary>
+    /// The screen template at a resource path, the current language's copy first, or null. Every
+    /// screen of the game is loaded here.
+    /// </summary>
+    public static Template? GetTemplate(string name) => LResources.Load<Template>(name);
 
     private static List<Template>? GetTemplates(IReadOnlyList<string> names)
     {

@@ -1,3 +1,4 @@
+using Ambrel.Localization;
 using AmbrelUI;
 using Engine;
 
@@ -286,5 +287,26 @@ public class UIStackTests : StackFixture
         older.OnUIClose();
 
         Assert.Same(newer, SingleScreen.Ins);
+    }
+
+    [Fact]
+    public void Screens_load_the_current_languages_copy_first_and_the_plain_one_otherwise()
+    {
+        var before = Localization.Localization.Language;
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            Localization.Localization.Language = LanguageEnum.zh;
+            Cover("Greeting");
+            Localization.Localization.Language = LanguageEnum.en;
+            Overlay("Greeting");
+        }
+        finally
+        {
+            Localization.Localization.Language = before;
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal(["GreetingZh.Spawned", "GreetingZh.Show", "GreetingZh.Pause(overlay)", "Greeting.Spawned", "Greeting.Show"], Trace);
     }
 }

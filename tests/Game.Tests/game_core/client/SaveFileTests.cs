@@ -61,6 +61,21 @@ public sealed class SaveFileTests : IDisposable
         Assert.NotNull(JObject.Parse(File.ReadAllText(world.SavePath)));
     }
 
+    [Theory]
+    [InlineData("""{"ModGame":5,"ModLevel":"x","ModDailySign":[1],"ModLuckyTurn":null}""")]
+    [InlineData("""{"ModGame":{"Coin":"many","WallpaperInfo":{"x":{"IsLock":false},"99":{}}},"ModLevel":{"LevelInfo":{"1":7,"abc":{}},"UnlockMaxLevel":[]}}""")]
+    public void Entries_of_the_wrong_kind_do_not_stop_the_start_up(string text)
+    {
+        File.WriteAllText(world.SavePath, text);
+
+        var client = world.StartClient();
+        client.Save();
+
+        var saved = JObject.Parse(File.ReadAllText(world.SavePath))!;
+        Assert.Equal(["ModGame", "ModLevel", "ModDailySign", "ModLuckyTurn"], saved.Keys);
+        Assert.False(File.Exists(DamagedPath));
+    }
+
     [Fact]
     public void A_save_replaces_the_old_file_in_one_step()
     {
