@@ -35,7 +35,7 @@ public sealed class MenuWorld : IDisposable
     {
         var infos = new JObject();
         for (var level = 1; level <= unlockMaxLevel; level++)
-            infos[level.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new JObject { ["StarsCount"] = level < unlockMaxLevel ? stars : 0 };
+            infos[level.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new JObject { ["Stars"] = level < unlockMaxLevel ? stars : 0 };
         WriteSave(new JObject { ["ModLevel"] = new JObject { ["LevelInfo"] = infos, ["UnlockMaxLevel"] = unlockMaxLevel } });
     }
 
