@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.RaylibHost;
 using Engine.RaylibHost.Fonts;
@@ -56,6 +57,8 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
+        RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (!SceneBoot.Start(options))
             return ExitFailure;
         return host.Run();

@@ -155,7 +155,8 @@ public sealed class BoardWorld : IDisposable
         SceneWallpaper = paper.AddComponent<RawImage>();
         paper.AddComponent<global::Game.Wallpaper>().rawWallPaper = SceneWallpaper;
 
-        MakeCanvas("ModMenu", 100).SceneObject.AddComponent<ModMenu>();
+        // The boot screen is only the stack here: its own start-up would start a second client.
+        MakeCanvas("ModMenu", 100).SceneObject.AddComponent<ModMenu>().Enabled = false;
         MakeCanvas("ModTip", 1000).SceneObject.AddComponent<ModTip>();
     }
 

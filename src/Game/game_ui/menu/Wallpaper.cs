@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Game;
 
-// STAND-IN: the scene's wallpaper is built on another branch.
+/// <summary>The scene's background picture, which the menus set to the chosen wallpaper.</summary>
 public sealed class Wallpaper : Singleton<Wallpaper>
 {
     public RawImage? rawWallPaper;
