@@ -17,10 +17,8 @@ public sealed class BoardFailTests : IDisposable
 
     private List<BlockData> OpenWithSevenDistinctFree()
     {
-        world.Level.InitLevel(LossLevel);
-        var free = world.DealDistinctFree(LevelModule.MAX_STORE_NUM);
-        GameBoard.Show();
-        world.WaitUntil(() => world.Level.IsLevelStart, "the floors did not fly in");
+        List<BlockData> free = [];
+        world.Open(LossLevel, () => free = world.DealDistinctFree(LevelModule.MAX_STORE_NUM));
         return free;
     }
 
@@ -114,18 +112,16 @@ public sealed class BoardFailTests : IDisposable
     [Fact]
     public void Home_from_a_fail_dialog_closes_it_and_the_level_screen()
     {
-        world.Level.InitLevel(LossLevel);
-        world.DealDistinctFree(LevelModule.MAX_STORE_NUM);
-        GameBoard.Show();
-        world.WaitUntil(() => world.Level.IsLevelStart, "the floors did not fly in");
+        var free = OpenWithSevenDistinctFree();
         world.Level.IsShowProFailed = true;
-        Pick(world.Level.listBlockData.Where(b => BoardWorld.ViewOf(b).IsCanClick).Take(LevelModule.MAX_STORE_NUM).ToList());
+        Pick(free);
         var fail = world.Dialog<GameFailedDialog>()!;
 
         world.Host.Click(fail.Transform.Find("Content/BG/BottomBtn/ToMainBoard")!.SceneObject);
         world.Host.RunFrames();
         Assert.Null(GameBoard.Ins);
-        Assert.Empty(world.Stack.Pages);
+        Assert.NotNull(MainBoard.Ins);
+        Assert.Single(world.Stack.Pages);
         Assert.Null(world.Level.CurrentLevelData);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -103,9 +103,7 @@ public sealed class BoardPropsTests : IDisposable
         Press(Board.trsMagic);
         Press(Board.trsShuffling);
 
-        Assert.Equal(
-            ["[Stand-in] BuyPropDialog.Show(1): not built yet", "[Stand-in] BuyPropDialog.Show(2): not built yet", "[Stand-in] BuyPropDialog.Show(3): not built yet"],
-            world.StandInShows(nameof(BuyPropDialog)));
+        Assert.Equal(["BuyPropDialog(1)", "BuyPropDialog(2)", "BuyPropDialog(3)"], world.LaterShows(nameof(BuyPropDialog)));
         Assert.Equal(count, world.Game.Prop_RevokeNum);
         Assert.Equal(count, world.Game.Prop_MagicNum);
         Assert.Equal(count, world.Game.Prop_ShufflingNum);
@@ -130,7 +128,7 @@ public sealed class BoardPropsTests : IDisposable
 
         Assert.Equal(rest, board.trsShuffling.LocalPosition);
         Assert.Equal((5, 5, 5), (world.Game.Prop_RevokeNum, world.Game.Prop_MagicNum, world.Game.Prop_ShufflingNum));
-        Assert.Empty(world.StandInShows(nameof(BuyPropDialog)));
+        Assert.Empty(world.LaterShows(nameof(BuyPropDialog)));
         Assert.False(board.IsFloorFlying);
     }
 
@@ -183,10 +181,8 @@ public sealed class BoardPropsTests : IDisposable
     [Fact]
     public void Magic_on_a_full_row_is_refused_and_spends_nothing()
     {
-        world.Level.InitLevel(24);
-        var free = world.DealDistinctFree(LevelModule.MAX_STORE_NUM);
-        GameBoard.Show();
-        world.WaitUntil(() => world.Level.IsLevelStart, "the floors did not fly in");
+        List<BlockData> free = [];
+        world.Open(24, () => free = world.DealDistinctFree(LevelModule.MAX_STORE_NUM));
         foreach (var block in free)
             world.Click(BoardWorld.ViewOf(block));
         world.WaitUntil(() => world.Level.isAllBlocksFlyEnd, "the picks did not land");

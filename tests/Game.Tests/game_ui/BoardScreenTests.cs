@@ -56,16 +56,15 @@ public sealed class BoardScreenTests : IDisposable
     [Fact]
     public void A_level_with_fewer_floors_than_containers_flies_in_without_waiting_for_the_empty_ones()
     {
-        world.Level.InitLevel(1);
+        MainBoard.StartLevel(1);
         var floors = world.Level.CurrentLevelData!.Blocks.Count;
-        GameBoard.Show();
         var start = Time.ScaledTime;
         world.WaitUntil(() => world.Level.IsLevelStart, "the floors did not fly in");
 
         var took = Time.ScaledTime - start;
         Assert.InRange(took, floors * GameBoard.FLOOR_FLYTIME + 0.1f - 0.02f, floors * GameBoard.FLOOR_FLYTIME + 0.1f + 0.05f);
         Assert.False(world.Board.goMask.ActiveSelf);
-        Assert.Equal(["[Stand-in] GuideDialog.Show(FirstLevel, False): not built yet"], world.StandInShows(nameof(GuideDialog)));
+        Assert.Equal(["GuideDialog(FirstLevel, automatic)"], world.LaterShows(nameof(GuideDialog)));
     }
 
     [Fact]
@@ -139,7 +138,7 @@ public sealed class BoardScreenTests : IDisposable
         Assert.False(board.IsGiftFlying);
 
         world.Host.Click(board.gift);
-        Assert.Single(world.StandInShows(nameof(AddDiamondDialog)));
+        Assert.Single(world.LaterShows(nameof(AddDiamondDialog)));
         Assert.Equal(rest, board.gift.Transform.Position);
     }
 
@@ -153,9 +152,9 @@ public sealed class BoardScreenTests : IDisposable
         world.Game.IsVip = true;
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
 
-        Assert.Single(world.StandInShows(nameof(GamePauseDialog)));
-        Assert.Single(world.StandInShows(nameof(PiggyBankDialog)));
-        Assert.Single(world.StandInShows(nameof(VIPDialog)));
+        Assert.Single(world.LaterShows(nameof(GamePauseDialog)));
+        Assert.Single(world.LaterShows(nameof(PiggyBankDialog)));
+        Assert.Single(world.LaterShows(nameof(VIPDialog)));
         Assert.Equal(LocalizedUtil.T(LString.UI_VIPDIALOG_TEXT_2), CommonTip.LastText);
     }
 
