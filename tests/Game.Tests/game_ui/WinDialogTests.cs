@@ -114,4 +114,20 @@ public sealed class WinDialogTests : IDisposable
         Assert.NotNull(MainBoard.Ins);
         Assert.Null(world.Level.CurrentLevelData);
     }
+
+    [Fact]
+    public void Next_level_after_the_last_level_starts_the_last_level_again()
+    {
+        var last = world.Level.GetLevelDatas().Count;
+        world.Open(last);
+        GameWinDialog.Show();
+        var win = world.Dialog<GameWinDialog>()!;
+        world.Host.RunSeconds(0.5f);
+
+        Press(win, "BottomBtn/NextLevel");
+        world.WaitUntil(() => world.Level.IsLevelStart, "the level did not fly in again");
+
+        Assert.Equal(last, world.Level.CurrentLevel);
+        Assert.Equal(world.Level.CurrentLevelData!.TotalNum, world.Board.listBlocks.Count);
+    }
 }
