@@ -1,0 +1,7 @@
+namespace Ambrel.Data.Json;
+
+/// <summary>An object that renders itself as a JSON object.</summary>
+public interface IToJson
+{
+    JObject ToJson();
+}

@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Ambrel.Data.Json;
+
+public sealed partial class JArray
+{
+    public override JArray AsArray() => this;
+    public override JArray GetArray() => this;
+    public override JArray OptArray(JArray? def) => this;
+
+    public override void Write(JsonWriter writer)
+    {
+        writer.WriteArrayStart();
+        for (var i = 0; i < count; i++)
+        {
+            items[i].Write(writer);
+        }
+        writer.WriteArrayEnd();
+    }
+
+    public override JArray Copy() => CopyAt(0);
+
+    internal override JArray CopyAt(int depth)
+    {
+        JsonDepth.Check(depth);
+        var copy = new JArray { items = new JToken[count], count = count };
+        for (var i = 0; i < count; i++)
+        {
+            copy.items[i] = CopyChild(items[i], depth);
+        }
+        return copy;
+    }
+
+    /// <summary>Merges by position: containers of one kind merge, anything else is replaced by a copy; extra items stay.</summary>
+    public JArray Merge(JArray other) => MergeAt(other, 0);
+
+    internal JArray MergeAt(JArray other, int depth)
+    {
+        JsonDepth.Check(depth);
+        if (ReferenceEquals(other, this))
+        {
+            return this;
+        }
+        for (var i = 0; i < other.count; i++)
+        {
+            var item = other.items[i];
+            if (i >= count)
+            {
+                Add(item.Copy());
+            }
+            else if (!TryMergeChild(items[i], item, depth))
+            {
+                items[i] = item.Copy();
+            }
+        }
+        return this;
+    }
+
+    /// <summary>The parsed text when it is an array, else null (an object or an empty text); parse errors propagate.</summary>
+    public static new JArray? Parse(string json) => JToken.Parse(json) as JArray;
+
+    public static explicit operator JArray?(string json) => Parse(json);
+
+    public static JArray? OptParse(string json, JArray? def) => JToken.OptParse(json, null) as JArray ?? def;
+
+    public static JArray OptParse(string json) => OptParse(json, null) ?? new JArray();
+
+    public static JArray From<T>(IEnumerable<T> sequence) where T : IToJson
+    {
+        var array = new JArray();
+        foreach (var element in sequence)
+        {
+            array.Add(element.ToJson());
+        }
+        return array;
+    }
+
+    public static JArray From<T>(IEnumerable<T> sequence, Func<T, JToken?> convert)
+    {
+        var array = new JArray();
+        foreach (var element in sequence)
+        {
+            array.Add(convert(element));
+        }
+        return array;
+    }
+
+    /// <summary>The converted items in order; an empty list when there is no function.</summary>
+    public List<T> ToList<T>(Func<JToken, T>? convert)
+    {
+        var list = new List<T>(count);
+        if (convert is null)
+        {
+            return list;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            list.Add(convert(items[i]));
+        }
+        return list;
+    }
+
+    /// <summary>The converted items in order; <see cref="Count"/> default values when there is no function.</summary>
+    public T[] ToArray<T>(Func<JToken, T>? convert)
+    {
+        var array = new T[count];
+        if (convert is null)
+        {
+            return array;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            array[i] = convert(items[i]);
+        }
+        return array;
+    }
+
+    /// <summary>Makes a new array's storage for the number of items a reader found.</summary>
+    internal void SetParsed(int length)
+    {
+        items = length == 0 ? [] : new JToken[length];
+        count = length;
+    }
+
+    /// <summary>Stores without the array type check: the storage is made as a JToken[] just before.</summary>
+    internal void SetParsedItem(int index, JToken item) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), index) = item;
+}

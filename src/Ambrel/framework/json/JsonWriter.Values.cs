@@ -1,0 +1,184 @@
+using System.Buffers;
+using System.Globalization;
+using System.Numerics;
+
+namespace Ambrel.Data.Json;
+
+public sealed partial class JsonWriter
+{
+    private const int DECIMAL_TEXT_LENGTH = 40;
+    private const int ESCAPE_LENGTH = 6;
+    private const string NULL_TEXT = "null";
+
+    private const string HEX_DIGITS = "0123456789ABCDEF";
+
+    private static readonly NumberFormatInfo number_format = NumberFormatInfo.InvariantInfo;
+
+    /// <summary>Characters written as they stand: printable ASCII but the double quote and the backslash.</summary>
+    private static readonly SearchValues<char> PlainCharacters = SearchValues.Create(
+        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
+
+    public void Write(bool boolean)
+    {
+        BeginValue();
+        Put(boolean ? "true" : "false");
+        EndValue();
+    }
+
+    public void Write(decimal number) => WriteFormatted(number);
+
+    public void Write(double number) => WriteFloatingPoint(number);
+
+    public void Write(float number) => WriteFloatingPoint(number);
+
+    public void Write(int number) => WriteFormatted(number);
+
+    public void Write(long number) => WriteFormatted(number);
+
+    public void Write(ulong number) => WriteFormatted(number);
+
+    private void WriteFormatted<T>(T number) where T : ISpanFormattable
+    {
+        BeginValue();
+        Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
+        number.TryFormat(text, out var length, default, number_format);
+        Put(text[..length]);
+        EndValue();
+    }
+
+    private void WriteFloatingPoint<T>(T number) where T : IFloatingPointIeee754<T>
+    {
+        BeginValue();
+        if (!T.IsFinite(number))
+        {
+            PutNonFinite();
+        }
+        else
+        {
+            Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
+            PutDecimal(text, NumberText.FormatInvariant(number, text));
+        }
+        EndValue();
+    }
+
+    /// <summary>A quoted string; a null string is written as null.</summary>
+    public void Write(string? str)
+    {
+        BeginValue();
+        if (str is null)
+        {
+            Put(NULL_TEXT);
+        }
+        else
+        {
+            PutString(str);
+        }
+        EndValue();
+    }
+
+    internal void WriteNull() => Write((string?)null);
+
+    private void BeginValue()
+    {
+        DoValidation(Condition.Value);
+        PutNewline(addComma: true);
+    }
+
+    private void EndValue() => ctx_stack[top].ExpectingValue = false;
+
+    // JSON has no text for not-a-number and the infinities, and the reader takes no other
+    // spelling, so such a value is written as null to keep the document readable.
+    private void PutNonFinite() => Put(NULL_TEXT);
+
+    /// <summary>A float or double text, with ".0" when it has neither a point nor an exponent.</summary>
+    private void PutDecimal(Span<char> text, int length)
+    {
+        if (text[..length].IndexOfAny('.', 'E') < 0)
+        {
+            text[length++] = '.';
+            text[length++] = '0';
+        }
+        Put(text[..length]);
+    }
+
+    private void PutString(string str)
+    {
+        PutIndent();
+        PutChar('"');
+        var rest = str.AsSpan();
+        while (true)
+        {
+            var special = rest.IndexOfAnyExcept(PlainCharacters);
+            if (special < 0)
+            {
+                PutText(rest);
+                break;
+            }
+            PutText(rest[..special]);
+            rest = rest[special..];
+            var run = rest.IndexOfAny(PlainCharacters);
+            if (run < 0)
+            {
+                run = rest.Length;
+            }
+            PutEscapes(rest[..run]);
+            rest = rest[run..];
+        }
+        PutChar('"');
+    }
+
+    /// <summary>Escapes a run of characters; into the own buffer directly, since a run of text in another script is long.</summary>
+    private void PutEscapes(ReadOnlySpan<char> run)
+    {
+        if (ownBuffer is null)
+        {
+            Span<char> escape = stackalloc char[ESCAPE_LENGTH];
+            foreach (var c in run)
+            {
+                PutText(escape[..Escape(c, escape)]);
+            }
+            return;
+        }
+        var target = Reserve(run.Length * ESCAPE_LENGTH);
+        var written = 0;
+        foreach (var c in run)
+        {
+            written += Escape(c, target[written..]);
+        }
+        ownLength += written;
+    }
+
+    /// <summary>Writes the escape of one character and gives its length.</summary>
+    private static int Escape(char c, Span<char> target)
+    {
+        target[0] = '\\';
+        var named = c switch
+        {
+            '"' => '"',
+            '\\' => '\\',
+            '\b' => 'b',
+            '\t' => 't',
+            '\n' => 'n',
+            '\f' => 'f',
+            '\r' => 'r',
+            _ => '\0',
+        };
+        if (named != '\0')
+        {
+            target[1] = named;
+            return 2;
+        }
+        target[1] = 'u';
+        IntToHex(c, target.Slice(2, 4));
+        return ESCAPE_LENGTH;
+    }
+
+    /// <summary>The four upper-case hex digits of the low 16 bits, most significant first.</summary>
+    private static void IntToHex(int n, Span<char> hex)
+    {
+        hex[3] = HEX_DIGITS[n & 0xF];
+        hex[2] = HEX_DIGITS[(n >> 4) & 0xF];
+        hex[1] = HEX_DIGITS[(n >> 8) & 0xF];
+        hex[0] = HEX_DIGITS[(n >> 12) & 0xF];
+    }
+}

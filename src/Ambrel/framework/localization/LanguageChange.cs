@@ -1,0 +1,3 @@
+namespace Ambrel.Localization;
+
+public delegate void LanguageChange(LanguageEnum oldLanguage, LanguageEnum newLanguage);

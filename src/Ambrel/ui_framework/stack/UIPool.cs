@@ -1,0 +1,80 @@
+using Engine;
+using Engine.Templates;
+
+namespace AmbrelUI;
+
+/// <summary>
+/// Hands out scene objects made from screen templates and takes them back, keeping the returned
+/// ones inactive under its own object for reuse, first in, first out.
+/// </summary>
+public class UIPool : Behaviour
+{
+    private readonly Dictionary<Template, UIPoolObjList> _templateToList = new();
+    private readonly Dictionary<SceneObject, UIPoolObjList> _insToList = new();
+    private readonly List<SceneObject> _dead = new();
+
+    /// <summary>An active instance of the template; its pool behaviours hear <see cref="IUIPoolBehaviour.OnUISpawned"/>.</summary>
+    public SceneObject Spawn(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!_templateToList.TryGetValue(template, out var list))
+        {
+            list = new UIPoolObjList();
+            _templateToList[template] = list;
+        }
+        // Instances other code destroyed while handed out would otherwise be held for good.
+        ForgetDestroyed(list);
+        var instance = list.Spawn(template, Transform);
+        _insToList[instance] = list;
+        instance.SetActive(true);
+        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
+            b.OnUISpawned();
+        return instance;
+    }
+
+    /// <summary>Takes an instance back: destroyed when <paramref name="destroy"/> is set, else kept inactive for reuse.</summary>
+    public void Despawn(SceneObject? instance, bool destroy)
+    {
+        if (instance is null || !_insToList.TryGetValue(instance, out var list))
+            return;
+        _insToList.Remove(instance);
+        // A destroyed instance is only forgotten: it has nothing left to tell and cannot be reused.
+        if (!EngineObject.Exists(instance))
+        {
+            list.Despawn(instance, destroy: true);
+            return;
+        }
+        list.Despawn(instance, destroy);
+        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
+            b.OnUIDespawn();
+        if (destroy)
+        {
+            EngineObject.Destroy(instance);
+            return;
+        }
+        instance.SetActive(false);
+        instance.Transform.SetParent(Transform, worldPositionStays: true);
+    }
+
+    /// <summary>Forgets every instance of every template, destroying them all when <paramref name="destroy"/> is set. No pool hook runs.</summary>
+    public void Clean(bool destroy)
+    {
+        foreach (var list in _templateToList.Values)
+            list.Clean(destroy);
+        _templateToList.Clear();
+        _insToList.Clear();
+    }
+
+    /// <summary>Whether the instance is one this pool has handed out and not taken back.</summary>
+    public bool IsSpawned(SceneObject instance) => _insToList.ContainsKey(instance);
+
+    internal UIPoolObjList? ListOf(Template template) => _templateToList.GetValueOrDefault(template);
+
+    private void ForgetDestroyed(UIPoolObjList list)
+    {
+        _dead.Clear();
+        list.DropDestroyed(_dead);
+        foreach (var o in _dead)
+            _insToList.Remove(o);
+    }
+}

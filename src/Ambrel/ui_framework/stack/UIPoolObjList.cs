@@ -1,0 +1,70 @@
+using Engine;
+using Engine.Templates;
+
+namespace AmbrelUI;
+
+/// <summary>The instances of one template: those handed out, and the free ones, oldest first.</summary>
+public sealed class UIPoolObjList
+{
+    private const string DestroyedWhileFree = "生成物体:{0}时出错，回收池中的一个实例为空，你是否手动的销毁了该物体";
+
+    private readonly List<SceneObject> _spawned = new();
+    private readonly List<SceneObject> _despawned = new();
+
+    internal IReadOnlyList<SceneObject> Spawned => _spawned;
+
+    internal IReadOnlyList<SceneObject> Despawned => _despawned;
+
+    /// <summary>The free instance returned earliest, else a new copy of the template under <paramref name="parent"/>.</summary>
+    public SceneObject Spawn(Template template, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        SceneObject? instance = null;
+        while (_despawned.Count > 0)
+        {
+            var free = _despawned[0];
+            _despawned.RemoveAt(0);
+            if (EngineObject.Exists(free))
+            {
+                instance = free;
+                break;
+            }
+            Log.Error(string.Format(DestroyedWhileFree, template.Name));
+        }
+        instance ??= template.Instantiate(parent);
+        _spawned.Add(instance);
+        return instance;
+    }
+
+    public void Despawn(SceneObject instance, bool destroy)
+    {
+        _spawned.Remove(instance);
+        if (!destroy)
+            _despawned.Add(instance);
+    }
+
+    public void Clean(bool destroy)
+    {
+        if (destroy)
+        {
+            foreach (var o in _spawned)
+                EngineObject.Destroy(o);
+            foreach (var o in _despawned)
+                EngineObject.Destroy(o);
+        }
+        _spawned.Clear();
+        _despawned.Clear();
+    }
+
+    /// <summary>Forgets handed-out instances that other code destroyed; returns them so the pool can drop them too.</summary>
+    internal void DropDestroyed(List<SceneObject> into)
+    {
+        for (var i = _spawned.Count - 1; i >= 0; i--)
+        {
+            if (EngineObject.Exists(_spawned[i]))
+                continue;
+            into.Add(_spawned[i]);
+            _spawned.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Ambrel.Data.Json;
+using Engine;
+
+namespace GameClient;
+
+/// <summary>
+/// The settings of the build: service base addresses and application ids. They come from the file
+/// "BuildSettings.json" beside the executable (or the file named by TRISTACK_SETTINGS), and any
+/// single one from an environment variable TRISTACK_&lt;KEY&gt;; with none configured every address
+/// is empty and the game runs offline.
+/// </summary>
+public sealed record BuildSettings
+{
+    public const string FileName = "BuildSettings.json";
+    public const string FileVariable = "TRISTACK_SETTINGS";
+    public const string VariablePrefix = "TRISTACK_";
+    public const string DefaultAppId = "7C3E9A52D14B4F08A6E1B0C95D27F3A4";
+
+    private static BuildSettings? current;
+
+    public string AppId { get; init; } = DefaultAppId;
+    public string GameServiceUrl { get; init; } = "";
+    public string AccountServiceUrl { get; init; } = "";
+    public string UserCenterUrl { get; init; } = "";
+    public string AdServiceUrl { get; init; } = "";
+    public string VornAppId { get; init; } = "";
+
+    /// <summary>The settings in force, read on first use; a host or test may replace them (null reads them again).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static BuildSettings Current
+    {
+        get => current ??= Read();
+        set => current = value;
+    }
+
+    /// <summary>The file's values, each replaced by its environment variable when that is set.</summary>
+    public static BuildSettings Read()
+    {
+        var file = Environment.GetEnvironmentVariable(FileVariable);
+        if (string.IsNullOrEmpty(file))
+            file = Path.Combine(AppContext.BaseDirectory, FileName);
+        var json = ReadFile(file);
+        string Value(string key, string def)
+        {
+            var env = Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant());
+            return !string.IsNullOrEmpty(env) ? env : json[key].OptString(def) ?? def;
+        }
+        return new BuildSettings
+        {
+            AppId = Value("appId", DefaultAppId),
+            GameServiceUrl = Value("gameServiceUrl", ""),
+            AccountServiceUrl = Value("accountServiceUrl", ""),
+            UserCenterUrl = Value("userCenterUrl", ""),
+            AdServiceUrl = Value("adServiceUrl", ""),
+            VornAppId = Value("vornAppId", ""),
+        };
+    }
+
+    private static JObject ReadFile(string path)
+    {
+        if (!File.Exists(path))
+            return new JObject();
+        try
+        {
+            var json = JObject.OptParse(File.ReadAllText(path), null);
+            if (json is null)
+                Log.Warning($"[BuildSettings] \"{path}\" is not a JSON object; it is ignored");
+            return json ?? new JObject();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"[BuildSettings] \"{path}\" cannot be read: {e.Message}");
+            return new JObject();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace GameClient;
+
+public enum SignItemType
+{
+    Coin = 1,
+    Diamond = 2,
+}

@@ -1,0 +1,35 @@
+namespace GameClient;
+
+/// <summary>The picture a block shows; a level deals types 1 to its BlockTypeNum.</summary>
+public enum BlockType
+{
+    NONE = 0,
+    T_1 = 1,
+    T_2 = 2,
+    T_3 = 3,
+    T_4 = 4,
+    T_5 = 5,
+    T_6 = 6,
+    T_7 = 7,
+    T_8 = 8,
+    T_9 = 9,
+    T_10 = 10,
+    T_11 = 11,
+    T_12 = 12,
+    T_13 = 13,
+    T_14 = 14,
+    T_15 = 15,
+    T_16 = 16,
+    T_17 = 17,
+    T_18 = 18,
+    T_19 = 19,
+    T_20 = 20,
+    T_21 = 21,
+    T_22 = 22,
+    T_23 = 23,
+    T_24 = 24,
+    T_25 = 25,
+    T_26 = 26,
+    T_27 = 27,
+    T_28 = 28,
+}

@@ -1,0 +1,105 @@
+using System.Text;
+using Engine;
+
+namespace GameClient;
+
+/// <summary>Text and byte files under the persistent data folder; names are relative to <see cref="RootDir"/>.</summary>
+public static class CacheFile
+{
+    private const string TempSuffix = ".tmp";
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The persistent data folder followed by "/", read afresh so a test or host may move it.</summary>
+    public static string RootDir => Application.PersistentDataPath.TrimEnd('/', '\\') + "/";
+
+    /// <summary>Hooks run after the temporary file is written and before it replaces the old one; tests act out a crash there.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    public static bool Save(string file, string content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Write(file, Utf8NoBom.GetBytes(content));
+    }
+
+    public static bool Save(string file, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Write(file, data);
+    }
+
+    public static bool Read(string file, out string? content)
+    {
+        content = null;
+        var path = RootDir + file;
+        if (!File.Exists(path))
+            return false;
+        try
+        {
+            content = File.ReadAllText(path, Encoding.UTF8);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(e);
+            content = null;
+            return false;
+        }
+    }
+
+    public static bool DeleteFile(string file) => Swallow(() => File.Delete(RootDir + file));
+
+    public static bool DeleteDir(string dir) => Swallow(() => Directory.Delete(RootDir + dir, recursive: true));
+
+    public static bool IsFileExist(string file) => File.Exists(RootDir + file);
+
+    public static bool IsDirExist(string dir) => Directory.Exists(RootDir + dir);
+
+    /// <summary>Deletes the whole persistent data folder and makes it again, empty.</summary>
+    public static void Clear()
+    {
+        var root = RootDir;
+        Swallow(() => Directory.Delete(root, recursive: true));
+        Swallow(() => Directory.CreateDirectory(root));
+    }
+
+    // The new content goes to a temporary file that is then renamed over the old one, so a crash or
+    // a full disk mid-write leaves the previous file whole instead of a cut-off one.
+    private static bool Write(string file, byte[] data)
+    {
+        var path = RootDir + file;
+        var temp = path + TempSuffix;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"[CacheFile] could not write \"{file}\": {e.Message}");
+            Swallow(() => File.Delete(temp));
+            return false;
+        }
+    }
+
+    private static bool Swallow(Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Ambrel.Data.Json;
+using Ambrel.Data.JsonLiteDB;
+using GameClient;
+
+namespace Game.Tests.game_core.client;
+
+/// <summary>A module that writes what the client asks of it into a shared journal.</summary>
+internal sealed class FakeModule(string name, List<string> journal, bool deferInit = false, string? key = null) : BaseModule
+{
+    private Action? pending;
+
+    public JsonLiteDB? Db { get; private set; }
+    public JObject? Save { get; private set; }
+    public JObject Entry { get; set; } = new() { { "value", 1 } };
+
+    public void Init(JsonLiteDB db, JObject json, Action cb)
+    {
+        journal.Add($"init {name}");
+        Db = db;
+        Save = json;
+        if (deferInit)
+            pending = cb;
+        else
+            cb();
+    }
+
+    /// <summary>Finishes a deferred start, as a host reply arriving in a later frame would.</summary>
+    public void Answer()
+    {
+        var cb = pending ?? throw new InvalidOperationException($"{name} has no pending start");
+        pending = null;
+        cb();
+    }
+
+    public void Ready() => journal.Add($"ready {name}");
+
+    public void Destroy() => journal.Add($"destroy {name}");
+
+    public string? ToJsonKey() => key;
+
+    public JObject? ToJsonValue() => key is null ? null : Entry.Copy();
+}
