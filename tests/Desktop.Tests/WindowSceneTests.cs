@@ -14,7 +14,6 @@ public sealed class WindowSceneTests
     private const int Width = 450;
     private const int Height = 975;
 
-
     private static readonly Color32 TextColor = new(0x15, 0x65, 0xC0, 255);
     private static readonly Color32 PictureColor = new(0xE5, 0x39, 0x35, 255);
     private static readonly Color32 Clear = Color32.From(Program.ClearColor);
