@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Audio;
-using Engine.Resources;
 using Engine.RaylibHost.Native;
+using Engine.Resources;
 using Raylib_cs;
 
 namespace Engine.RaylibHost.Tests.BuiltinAssets;

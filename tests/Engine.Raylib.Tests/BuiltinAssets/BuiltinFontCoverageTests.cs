@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Engine.Assets;
-using Engine.Resources;
 using Engine.RaylibHost.Fonts;
+using Engine.Resources;
 
 namespace Engine.RaylibHost.Tests.BuiltinAssets;
 

@@ -1,5 +1,5 @@
-using Engine.Resources;
 using Engine.RaylibHost.Native;
+using Engine.Resources;
 using Raylib_cs;
 using Texture2D = Engine.Assets.Texture2D;
 
