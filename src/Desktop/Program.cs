@@ -1,4 +1,6 @@
+using Desktop.Host;
 using Engine;
+using Engine.Platform;
 using Engine.RaylibHost;
 using Engine.RaylibHost.Fonts;
 
@@ -56,6 +58,7 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        HostBridge.Current = new DesktopHostBridge();
         if (!SceneBoot.Start(options))
             return ExitFailure;
         return host.Run();
