@@ -17,6 +17,21 @@ internal static class OverlayKit
     public static readonly Vector2 PanelSize = new(900f, 720f);
     public static readonly Vector2 ButtonSize = new(320f, 120f);
 
+    // The panel's rows, in design units from its centre.
+    public const float TitleY = 240f;
+    public const float BodyY = 90f;
+    public const float SecondBodyY = -30f;
+    public const float ButtonRowY = -220f;
+
+    /// <summary>How far each of two buttons in a row stands from the panel's middle.</summary>
+    public const float ButtonColumnX = 190f;
+
+    public const int TitleFontSize = 64;
+    public const int BodyFontSize = 44;
+    private const int ButtonFontSize = 48;
+    private const float LineHeightPerFontSize = 2.5f;
+    private const float PanelInset = 80f;
+
     private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.8f);
     private static readonly Color PanelColor = new(0.16f, 0.2f, 0.32f);
     private static readonly Color ButtonColor = new(0.3f, 0.55f, 0.9f);
@@ -47,7 +62,7 @@ internal static class OverlayKit
     public static Text Label(RectTransform parent, string name, string value, int fontSize, float y)
     {
         var rt = Child(name, parent);
-        rt.SizeDelta = new Vector2(PanelSize.X - 80f, fontSize * 2.5f);
+        rt.SizeDelta = new Vector2(PanelSize.X - PanelInset, fontSize * LineHeightPerFontSize);
         rt.AnchoredPosition = new Vector2(0f, y);
         var text = rt.SceneObject.AddComponent<Text>();
         text.FontSize = fontSize;
@@ -69,7 +84,7 @@ internal static class OverlayKit
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
-        var text = Label(rt, "Text", label, 48, 0f);
+        var text = Label(rt, "Text", label, ButtonFontSize, 0f);
         text.RectTransform.SizeDelta = ButtonSize;
         return button;
     }
