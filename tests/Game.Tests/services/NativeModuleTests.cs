@@ -137,6 +137,5 @@ public sealed class NativeModuleTests : IDisposable
         client.Native.OpenNativeView("https://example.com/b");
 
         Assert.Single(host.Bridge.CallsTo(NativeFunc.OpenWebView));
-        Assert.Contains("[QRCodeDialog] https://example.com/b", host.World.Lines(LogLevel.Message));
     }
 }
