@@ -1,5 +1,7 @@
+using Desktop.Host;
 using Engine;
 using Engine.Assets;
+using Engine.Platform;
 using Engine.Resources;
 using Engine.RaylibHost;
 using Engine.RaylibHost.Fonts;
@@ -66,6 +68,7 @@ public static class Program
             EngineLoop.AddSystem(new InputLogger());
         if (options.ScreenshotKeyFile is { } shotFile)
             EngineLoop.AddSystem(new ScreenshotKey(host, shotFile));
+        HostBridge.Current = new DesktopHostBridge();
         if (!SceneBoot.Start(options))
             return ExitFailure;
         return host.Run();
