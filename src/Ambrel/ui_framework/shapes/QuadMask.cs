@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.UIFramework.Shapes;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -76,19 +77,12 @@ public class QuadMask : Renderer
     /// <summary>Sets the hole to a rectangle in screen pixels (x, y from the lower-left corner).</summary>
     public void Set(Rect screenRect)
     {
-        var size = screenSize;
-        var viewport = new Vector2(screenRect.X / size.X, screenRect.Y / size.Y);
-        rect = new Rect((viewport.X - 0.5f) * cornerScreen.X, (viewport.Y - 0.5f) * cornerScreen.Y,
-            screenRect.Width / screenRate, screenRect.Height / screenRate);
+        rect = ScreenHole.FromScreen(screenRect, cornerScreen, screenRate);
         UpdateMesh();
     }
 
     /// <summary>Sets a hole of <paramref name="pixelSize"/> centred on the screen point of a world position.</summary>
-    public void SetByWorld(Vector3 worldPosition, Vector2 pixelSize)
-    {
-        var s = new Vector2(worldPosition.X, worldPosition.Y);
-        Set(new Rect(s.X - pixelSize.X * 0.5f, s.Y - pixelSize.Y * 0.5f, pixelSize.X, pixelSize.Y));
-    }
+    public void SetByWorld(Vector3 worldPosition, Vector2 pixelSize) => Set(ScreenHole.AroundWorld(worldPosition, pixelSize));
 
     /// <summary>Writes the hole into vertices 4 to 7.</summary>
     public void UpdateMesh()
