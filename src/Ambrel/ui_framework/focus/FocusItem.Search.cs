@@ -51,20 +51,17 @@ public partial class FocusItem
         return found ?? this;
     }
 
-    protected bool IsDisabled(FocusDirType dir) => dir switch
-    {
-        FocusDirType.Left => DisableLeft,
-        FocusDirType.Right => DisableRight,
-        FocusDirType.Up => DisableUp,
-        _ => DisableDown,
-    };
+    protected bool IsDisabled(FocusDirType dir) => ByDirection(dir, DisableLeft, DisableRight, DisableUp, DisableDown);
 
-    protected FocusItem? Neighbour(FocusDirType dir) => dir switch
+    protected FocusItem? Neighbour(FocusDirType dir) => ByDirection(dir, Left, Right, Up, Down);
+
+    /// <summary>The one of four per-direction values that belongs to <paramref name="dir"/>.</summary>
+    protected static T ByDirection<T>(FocusDirType dir, T left, T right, T up, T down) => dir switch
     {
-        FocusDirType.Left => Left,
-        FocusDirType.Right => Right,
-        FocusDirType.Up => Up,
-        _ => Down,
+        FocusDirType.Left => left,
+        FocusDirType.Right => right,
+        FocusDirType.Up => up,
+        _ => down,
     };
 
     public static Vector3 DirVector(FocusDirType dir) => dir switch

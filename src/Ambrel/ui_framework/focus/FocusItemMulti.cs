@@ -14,13 +14,7 @@ public class FocusItemMulti : FocusItem
     {
         if (TryFixedNeighbour(dir, list, out var fixedTarget))
             return fixedTarget;
-        var choices = dir switch
-        {
-            FocusDirType.Left => Lefts,
-            FocusDirType.Right => Rights,
-            FocusDirType.Up => Ups,
-            _ => Downs,
-        };
+        var choices = ByDirection(dir, Lefts, Rights, Ups, Downs);
         if (choices is { Count: > 0 })
         {
             ReleaseFirst();

@@ -16,14 +16,7 @@ public class FocusItemWithExcept : FocusItem
             return this;
         if (Neighbour(dir) is { } n && EngineObject.Exists(n) && n.IsActive)
             return n;
-        var except = dir switch
-        {
-            FocusDirType.Left => LeftExcept,
-            FocusDirType.Right => RightExcept,
-            FocusDirType.Up => UpExcept,
-            _ => DownExcept,
-        };
-        return SearchOrStay(dir, Except(list, except));
+        return SearchOrStay(dir, Except(list, ByDirection(dir, LeftExcept, RightExcept, UpExcept, DownExcept)));
     }
 
     /// <summary>The entries of <paramref name="l"/> that are not in <paramref name="r"/>, in order (a copy of l when r is null).</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Security;
 using Engine;
 
@@ -7,6 +6,8 @@ namespace Ambrel.UIFramework.Helpers;
 /// <summary>Exercises the DES helpers with the component's own key, logging how long each step took.</summary>
 public class DESTest : Behaviour
 {
+    private const string Tag = "DESTest";
+
     public string key = "";
 
     public string iv = "";
@@ -16,18 +17,8 @@ public class DESTest : Behaviour
     public string toDecry = "";
 
     [Bindable]
-    public void Encry()
-    {
-        var watch = Stopwatch.StartNew();
-        var result = DESUtil.Encrypt(toEncry, key, iv);
-        Log.Info($"[DESTest] encrypt {watch.ElapsedMilliseconds} ms: {result}");
-    }
+    public void Encry() => TimedLog.Run(Tag, "encrypt", () => DESUtil.Encrypt(toEncry, key, iv));
 
     [Bindable]
-    public void Decry()
-    {
-        var watch = Stopwatch.StartNew();
-        var text = DESUtil.Decrypt(toDecry, key, iv);
-        Log.Info($"[DESTest] decrypt {watch.ElapsedMilliseconds} ms: {text}");
-    }
+    public void Decry() => TimedLog.Run(Tag, "decrypt", () => DESUtil.Decrypt(toDecry, key, iv));
 }
