@@ -122,7 +122,9 @@ internal static class JsonTreeBuilder
     {
         private const int FIRST_CAPACITY = 64;
         private const int FIRST_DEPTH = 16;
-        private const int MAX_KEPT_CAPACITY = 4096;
+        // Kept up to 1 MB, so that the widest level of a large document (the rows of a table)
+        // does not regrow it, through the large-object heap, at every parse.
+        private const int MAX_KEPT_CAPACITY = 1 << 16;
 
         /// <summary>A child and its member name; a struct, so that storing one needs no array type check.</summary>
         private struct Child

@@ -185,6 +185,13 @@ public sealed partial class Lexer
     /// <summary>true, false and null are matched letter by letter; what follows the last letter is not looked at.</summary>
     private bool LexWord(string word, ParserToken result)
     {
+        if (Window[pos..].StartsWith(word))
+        {
+            pos += word.Length;
+            token = (int)result;
+            return true;
+        }
+        // Letter by letter, to name the first character that does not match.
         pos++;
         for (var i = 1; i < word.Length; i++)
         {

@@ -31,28 +31,10 @@ public sealed partial class GameModule
     }
 
     /// <summary>Spends coins; false, with nothing changed, when there are too few.</summary>
-    public bool UseCoin(int num)
-    {
-        if (Coin < num)
-        {
-            return false;
-        }
-        Coin -= num;
-        EventOnRefreshCoinDiamond.Trigger();
-        return true;
-    }
+    public bool UseCoin(int num) => Spend(ref coin, num);
 
     /// <summary>Spends diamonds; false, with nothing changed, when there are too few.</summary>
-    public bool UseDiamond(int num)
-    {
-        if (Diamond < num)
-        {
-            return false;
-        }
-        Diamond -= num;
-        EventOnRefreshCoinDiamond.Trigger();
-        return true;
-    }
+    public bool UseDiamond(int num) => Spend(ref diamond, num);
 
     /// <summary>Grants props of type 1 (revoke), 2 (magic) or 3 (shuffling) with a tip.</summary>
     public void AddItem(int _type, int _num)
@@ -142,6 +124,17 @@ public sealed partial class GameModule
             default:
                 return 0;
         }
+    }
+
+    private static bool Spend(ref int balance, int num)
+    {
+        if (balance < num)
+        {
+            return false;
+        }
+        balance -= num;
+        EventOnRefreshCoinDiamond.Trigger();
+        return true;
     }
 
     private static void Granted(string tipKey, int num)

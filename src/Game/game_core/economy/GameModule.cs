@@ -79,10 +79,21 @@ public sealed partial class GameModule : BaseModule
     /// <summary>The end of the day this module last knew, Unix seconds.</summary>
     public long TodayTime235959 { get; set; }
 
-    public int Coin { get; private set; }
+    private int coin;
+    private int diamond;
+
+    public int Coin
+    {
+        get => coin;
+        private set => coin = value;
+    }
 
     /// <summary>The old diamond balance; −1 marks a balance already turned into coins.</summary>
-    public int Diamond { get; private set; }
+    public int Diamond
+    {
+        get => diamond;
+        private set => diamond = value;
+    }
 
     public int AddBankRandomBlockNum { get; set; }
     public int AddBankRandomBlock { get; set; } = 3;

@@ -42,7 +42,7 @@ public sealed partial class LevelModule
         var block = cmd.Item.data;
         listStoreBlockData.Remove(block);
         PutOnFloor(block);
-        EventOnRefreshGameBoard.Trigger([]);
+        EventOnRefreshGameBoard.Trigger();
         return cmd;
     }
 

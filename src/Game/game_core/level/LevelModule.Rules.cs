@@ -28,7 +28,7 @@ public sealed partial class LevelModule
         }
         listStoreBlockData.Insert(index, data);
         TakeFromFloor(data);
-        EventOnRefreshGameBoard.Trigger([]);
+        EventOnRefreshGameBoard.Trigger();
         return listStoreBlockData.IndexOf(data);
     }
 
@@ -70,7 +70,7 @@ public sealed partial class LevelModule
         {
             IsNeedWaitDestroy = false;
         }
-        EventOnRefreshGameBoard.Trigger([]);
+        EventOnRefreshGameBoard.Trigger();
         if (!isAllBlocksFlyEnd)
         {
             return cleared;

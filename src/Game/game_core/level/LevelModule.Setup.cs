@@ -49,7 +49,7 @@ public sealed partial class LevelModule
         var level = CurrentLevel;
         ResetLevel("ReplayLevel");
         InitLevel(level);
-        EventOnRePlayLevel.Trigger([]);
+        EventOnRePlayLevel.Trigger();
     }
 
     private static void CheckPoint(int level)

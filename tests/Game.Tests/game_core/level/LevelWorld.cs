@@ -17,6 +17,7 @@ public sealed class LevelWorld : IDisposable
 
     public LevelWorld(LevelTables? tables = null, JObject? save = null, bool startClient = true)
     {
+        World = new GameWorld();
         if (startClient)
         {
             Client = World.StartClient();
@@ -29,7 +30,15 @@ public sealed class LevelWorld : IDisposable
         }
     }
 
-    public GameWorld World { get; } = new();
+    /// <summary>A started client playing on its own level module, built from the game's real tables.</summary>
+    public LevelWorld(Client client, GameWorld world)
+    {
+        World = world;
+        Client = client;
+        Level = client.Level;
+    }
+
+    public GameWorld World { get; } = null!;
 
     public Client? Client { get; }
 
@@ -65,11 +74,17 @@ public sealed class LevelWorld : IDisposable
     {
         if (!views.TryGetValue(block, out var view) || !EngineObject.Exists(view))
         {
-            var go = new SceneObject("block");
-            view = go.AddComponent<BlockItem>();
+            view = new SceneObject("block").AddComponent<BlockItem>();
             view.data = block;
-            block.go = go;
             views[block] = view;
+        }
+        if (block.go != view.SceneObject)
+        {
+            // A new level reuses the table's block objects; their views start afresh.
+            block.go = view.SceneObject;
+            view.commond = null;
+            view.IsInDestroy = false;
+            view.IsCanClick = true;
         }
         return view;
     }
