@@ -4,6 +4,7 @@ using Engine.Assets;
 using Engine.EventSystems;
 using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Engine.Bench;
@@ -11,7 +12,8 @@ namespace Engine.Bench;
 /// <summary>
 /// One headless frame of a busy screen: 400 images (simple, sliced and filled, some in a masked
 /// list, some under canvas groups) and 50 texts on three canvases, including building the draw list.
-/// Each changing frame moves 20 images, refills 5 and rewrites 1 text, as running animations would.
+/// Each changing frame plays 100 looping tweens (scale, fade, colour, move, turn), and moves 20
+/// images, refills 5 and rewrites 1 text by hand, as a screen's own code would.
 /// </summary>
 [MemoryDiagnoser]
 public class UIFrameBenchmark
@@ -20,6 +22,7 @@ public class UIFrameBenchmark
     private const int Texts = 50;
     private const int Moving = 20;
     private const int Refilled = 5;
+    private const int Tweens = 100;
 
     private readonly DrawList _list = new();
     private readonly List<Image> _images = new();
@@ -28,8 +31,22 @@ public class UIFrameBenchmark
     private IGlyphProvider _savedGlyphs = null!;
     private int _frame;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(ChangingFrame))]
+    public void SetupChanging()
+    {
+        BuildScene();
+        StartTweens();
+        Step();
+    }
+
+    [GlobalSetup(Target = nameof(SteadyFrame))]
+    public void SetupSteady()
+    {
+        BuildScene();
+        Step();
+    }
+
+    private void BuildScene()
     {
         _savedGlyphs = Font.Glyphs;
         Font.Glyphs = new BenchGlyphs();
@@ -65,7 +82,28 @@ public class UIFrameBenchmark
             _texts.Add(text);
         }
         _host.PointerMove(new Vector2(500, 1200));
-        Step();
+    }
+
+    /// <summary>Tweens that loop for ever, so every frame plays all of them; each takes its own image.</summary>
+    private void StartTweens()
+    {
+        for (var i = 0; i < Tweens; i++)
+        {
+            var image = _images[i * Images / Tweens + i % 4];
+            var seconds = 0.5f + i % 7 * 0.1f;
+            Tween tween = (i % 5) switch
+            {
+                0 => image.Transform.TweenScale(1.2f, seconds),
+                1 => image.TweenFade(0.3f, seconds),
+                2 => image.TweenColor(new Color(1f, 0.8f, 0.2f), seconds),
+                3 => image.RectTransform.TweenAnchoredMove(image.RectTransform.AnchoredPosition + new Vector2(0f, 40f), seconds),
+                _ => image.Transform.TweenLocalRotate(new Vector3(0f, 0f, 360f), seconds, RotateMode.Full),
+            };
+            tween.SetLoops(-1, LoopType.Yoyo);
+        }
+        _host.RunFrames();
+        if (TweenManager.ActiveCount != Tweens)
+            throw new InvalidOperationException($"{TweenManager.ActiveCount} tweens are playing, not {Tweens}");
     }
 
     [GlobalCleanup]
@@ -88,8 +126,7 @@ public class UIFrameBenchmark
         }
         _texts[0].Value = $"{_frame % 100:00}s";
 
-        // Tweens: the lead adds 100 running tweens to this scene here once the tween library lands.
-
+        // The 100 tweens started at setup play inside this step, after the components' updates.
         return Step();
     }
 

@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --frames N                quit after N frames
           --screenshot-after N      save frame N as a PNG (with --screenshot FILE) and quit
           --screenshot FILE         where the screenshot goes
+          --screenshot-key FILE     F12 saves the frame on screen to FILE (the run goes on)
           --font FILE               a font file to draw text with (repeat for fallbacks, first wins)
           --log FILE                also write the log to FILE
           --log-input               log every pointer and key event the engine receives
@@ -28,6 +29,7 @@ public sealed class DesktopOptions
     public int Frames { get; private set; }
     public int ScreenshotAfter { get; private set; }
     public string? Screenshot { get; private set; }
+    public string? ScreenshotKeyFile { get; private set; }
     public IReadOnlyList<string> Fonts { get; private set; } = [];
     public string? LogFile { get; private set; }
     public bool LogInput { get; private set; }
@@ -56,6 +58,7 @@ public sealed class DesktopOptions
                     case "--frames": options.Frames = Count(name, Value()); break;
                     case "--screenshot-after": options.ScreenshotAfter = Count(name, Value()); break;
                     case "--screenshot": options.Screenshot = Value(); break;
+                    case "--screenshot-key": options.ScreenshotKeyFile = Value(); break;
                     case "--font": fonts.Add(Value()); break;
                     case "--log": options.LogFile = Value(); break;
                     case "--log-input": options.LogInput = true; break;

@@ -1,5 +1,9 @@
 using System.Runtime.CompilerServices;
+using Desktop.Host;
 using Engine;
+using Engine.Assets;
+using Engine.Platform;
+using Engine.Resources;
 using Engine.RaylibHost;
 using Engine.RaylibHost.Fonts;
 
@@ -9,6 +13,9 @@ public static class Program
 {
     private const int ExitFailure = 1;
     private const int ExitUsage = 2;
+
+    /// <summary>The font of texts that name none, unless fonts are given on the command line.</summary>
+    public const string InterfaceFont = "Fonts/Nunito-Bold";
 
     /// <summary>The window's colour where nothing is drawn.</summary>
     public static readonly Color ClearColor = new(0.11f, 0.13f, 0.2f);
@@ -53,10 +60,16 @@ public static class Program
         using var host = new WindowHost(settings);
         if (!host.Open())
             return ExitFailure;
+        // Fonts given on the command line are the whole chain, so the game's own font stays out of it.
+        if (options.Fonts.Count == 0)
+            Font.Default ??= BuiltinResources.Load<Font>(InterfaceFont);
         if (options.DataDir is not null)
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        if (options.ScreenshotKeyFile is { } shotFile)
+            EngineLoop.AddSystem(new ScreenshotKey(host, shotFile));
+        HostBridge.Current = new DesktopHostBridge();
         // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
         RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (!SceneBoot.Start(options))

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private InputPump? _input;
     private IAudioBackend? _audio;
     private int _frameRate = int.MinValue;
+    private string? _requestedScreenshot;
 
     public WindowHost(HostSettings settings)
     {
@@ -62,6 +63,9 @@ public sealed class WindowHost : IDisposable
         return true;
     }
 
+    /// <summary>Saves the next frame drawn to <paramref name="path"/> (a PNG), without ending the run.</summary>
+    public void RequestScreenshot(string path) => _requestedScreenshot = path;
+
     /// <summary>Runs frames until the window closes, the application quits or a frame limit is reached; returns the exit code.</summary>
     public int Run()
     {
@@ -95,6 +99,11 @@ public sealed class WindowHost : IDisposable
             var screenshot = frame == _settings.ScreenshotFrame && _settings.ScreenshotPath is not null;
             if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
                 exitCode = ExitScreenshotFailed;
+            if (_requestedScreenshot is { } requested)
+            {
+                _requestedScreenshot = null;
+                SaveScreenshot(requested);
+            }
             NativeWindow.EndFrame();
             FramesShown = frame;
             if (frame == 1)

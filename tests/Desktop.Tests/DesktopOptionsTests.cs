@@ -10,7 +10,7 @@ public class DesktopOptionsTests
         string[] args =
         [
             "--size", "450x975", "--scene", "Menu", "--data-dir", "/tmp/data", "--frames", "5",
-            "--screenshot-after", "3", "--screenshot", "a.png", "--font", "a.ttf", "--font", "b.ttf",
+            "--screenshot-after", "3", "--screenshot", "a.png", "--screenshot-key", "k.png", "--font", "a.ttf", "--font", "b.ttf",
             "--log", "run.log", "--log-input",
         ];
 
@@ -22,6 +22,7 @@ public class DesktopOptionsTests
         Assert.Equal(5, o.Frames);
         Assert.Equal(3, o.ScreenshotAfter);
         Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal("k.png", o.ScreenshotKeyFile);
         Assert.Equal(["a.ttf", "b.ttf"], o.Fonts);
         Assert.Equal("run.log", o.LogFile);
         Assert.True(o.LogInput);
@@ -37,6 +38,7 @@ public class DesktopOptionsTests
         Assert.Null(o.SceneFile);
         Assert.Equal(0, o.Frames);
         Assert.Equal(0, o.ScreenshotAfter);
+        Assert.Null(o.ScreenshotKeyFile);
         Assert.Empty(o.Fonts);
     }
 

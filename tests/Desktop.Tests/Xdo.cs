@@ -24,6 +24,33 @@ internal static class Xdo
     public static void Click(string window, int x, int y) =>
         Run("mousemove", "--sync", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Where the window is on the screen and how big, in pixels.</summary>
+    public static WindowGeometry Geometry(string window)
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var eq = line.IndexOf('=');
+            if (eq > 0 && int.TryParse(line[(eq + 1)..], out var v))
+                values[line[..eq]] = v;
+        }
+        return values.TryGetValue("X", out var x) && values.TryGetValue("Y", out var y)
+               && values.TryGetValue("WIDTH", out var w) && values.TryGetValue("HEIGHT", out var h)
+            ? new WindowGeometry(x, y, w, h)
+            : throw new InvalidOperationException($"xdotool gave no geometry for window {window}");
+    }
+
+    /// <summary>Moves the pointer to a point of the screen and waits until it is there.</summary>
+    public static void MoveTo(int x, int y) => Run("mousemove", "--sync", x.ToString(), y.ToString());
+
+    /// <summary>Clicks the primary button where the pointer is.</summary>
+    public static void Click() => Run("click", "1");
+
+    /// <summary>Presses the primary button where the pointer is and keeps it down.</summary>
+    public static void Press() => Run("mousedown", "1");
+
+    public static void Release() => Run("mouseup", "1");
+
     /// <summary>Presses and releases a key (an X key name such as "Escape") in the window.</summary>
     public static void Key(string window, string key) => Run("key", "--window", window, key);
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Assets;
 using Engine.Audio;
@@ -9,29 +8,24 @@ namespace Engine.RaylibHost.Tests;
 /// Plays through raylib's real audio path on ALSA's null device, which takes sound and discards it,
 /// so the tests need no sound card.
 /// </summary>
-public sealed partial class RaylibAudioBackendTests : IDisposable
+public sealed class RaylibAudioBackendTests : IDisposable
 {
     private const int SampleRate = 22050;
-    private const string NullDevice = "pcm.!default { type null }\nctl.!default { type hw card 0 }\n";
-    private const string NoDevice = "pcm.!default { type hw card 99 }\n";
 
-    private readonly string _config = Path.Combine(Path.GetTempPath(), $"asound-test-{Environment.ProcessId}.conf");
+    private readonly AlsaConfig _config = new();
     private readonly IAudioBackend _backend;
 
-    public RaylibAudioBackendTests() => _backend = Open(NullDevice);
+    public RaylibAudioBackendTests() => _backend = Open(AlsaConfig.NullDevice);
 
     public void Dispose()
     {
         (_backend as IDisposable)?.Dispose();
-        UnsetEnv("ALSA_CONFIG_PATH");
-        File.Delete(_config);
+        _config.Dispose();
     }
 
     private IAudioBackend Open(string alsaConfig)
     {
-        File.WriteAllText(_config, alsaConfig);
-        // The managed environment is not the one ALSA reads, so the variable is set in the C library's.
-        SetEnv("ALSA_CONFIG_PATH", _config, 1);
+        _config.Use(alsaConfig);
         return RaylibAudioBackend.Open();
     }
 
@@ -40,7 +34,7 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
     {
         (_backend as IDisposable)?.Dispose();
 
-        var backend = Open(NoDevice);
+        var backend = Open(AlsaConfig.NoDevice);
 
         var silent = Assert.IsType<SilentAudioBackend>(backend);
         var voice = silent.Play(new AudioClip(Wave(seconds: 1f), ".wav", 1f), 1f, loop: false);
@@ -143,10 +137,4 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         w.Flush();
         return file.ToArray();
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int UnsetEnv(string name);
 }

@@ -38,15 +38,19 @@ public abstract partial class Graphic
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
         CrossFadeColor(_tint with { A = alpha }, duration, ignoreTimeScale, useAlpha: true, useRgb: false);
 
+    /// <summary>Takes its first step at once, so a fade begun in an update has moved by that frame's draw.</summary>
     private IEnumerator Fade(Color from, Color to, float duration, bool unscaled)
     {
         var elapsed = 0f;
-        while (elapsed < duration)
+        while (true)
         {
-            yield return null;
             elapsed += unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            if (elapsed >= duration)
+                break;
             _tint = Color.Lerp(from, to, elapsed / duration);
+            yield return null;
         }
+        _tint = to;
         _fade = null;
     }
 }

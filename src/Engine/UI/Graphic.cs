@@ -17,13 +17,7 @@ public abstract partial class Graphic : Behaviour
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color == value)
-                return;
-            _color = value;
-            SetVerticesDirty();
-        }
+        set => SetMeshValue(ref _color, value);
     }
 
     /// <summary>Whether pointer raycasts can hit this graphic.</summary>
@@ -33,13 +27,7 @@ public abstract partial class Graphic : Behaviour
     public Material Material
     {
         get => _material ?? Material.Default;
-        set
-        {
-            if (ReferenceEquals(_material, value))
-                return;
-            _material = value;
-            SetVerticesDirty();
-        }
+        set => SetMeshValue(ref _material, value);
     }
 
     public RectTransform RectTransform => (RectTransform)Transform;
@@ -54,6 +42,15 @@ public abstract partial class Graphic : Behaviour
     public int MeshVersion { get; private set; }
 
     public void SetVerticesDirty() => MeshVersion++;
+
+    /// <summary>Stores a setting the mesh is built from, marking the mesh for a rebuild only when the value changed.</summary>
+    protected void SetMeshValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        SetVerticesDirty();
+    }
 
     /// <summary>Marks everything about the graphic as changed.</summary>
     public void SetAllDirty() => SetVerticesDirty();

@@ -27,35 +27,35 @@ public sealed partial class Image : Graphic, ISpriteHolder
     private int _fillOrigin;
     private float _pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get => _sprite; set => Set(ref _sprite, value); }
+    public Sprite? Sprite { get => _sprite; set => SetMeshValue(ref _sprite, value); }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set (state sprites of widgets).</summary>
-    public Sprite? OverrideSprite { get => _overrideSprite; set => Set(ref _overrideSprite, value); }
+    public Sprite? OverrideSprite { get => _overrideSprite; set => SetMeshValue(ref _overrideSprite, value); }
 
     /// <summary>The sprite that is drawn.</summary>
     public Sprite? ActiveSprite => _overrideSprite ?? _sprite;
 
-    public ImageType Type { get => _type; set => Set(ref _type, value); }
+    public ImageType Type { get => _type; set => SetMeshValue(ref _type, value); }
 
     /// <summary>Simple and filled images: keep the sprite's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get => _preserveAspect; set => Set(ref _preserveAspect, value); }
+    public bool PreserveAspect { get => _preserveAspect; set => SetMeshValue(ref _preserveAspect, value); }
 
     /// <summary>Sliced images: draw the centre slice.</summary>
-    public bool FillCenter { get => _fillCenter; set => Set(ref _fillCenter, value); }
+    public bool FillCenter { get => _fillCenter; set => SetMeshValue(ref _fillCenter, value); }
 
-    public FillMethod FillMethod { get => _fillMethod; set => Set(ref _fillMethod, value); }
+    public FillMethod FillMethod { get => _fillMethod; set => SetMeshValue(ref _fillMethod, value); }
 
     /// <summary>Filled images: the part drawn, 0 to 1.</summary>
-    public float FillAmount { get => _fillAmount; set => Set(ref _fillAmount, Mathx.Clamp01(value)); }
+    public float FillAmount { get => _fillAmount; set => SetMeshValue(ref _fillAmount, Mathx.Clamp01(value)); }
 
     /// <summary>Radial fills: turn clockwise from the origin.</summary>
-    public bool FillClockwise { get => _fillClockwise; set => Set(ref _fillClockwise, value); }
+    public bool FillClockwise { get => _fillClockwise; set => SetMeshValue(ref _fillClockwise, value); }
 
     /// <summary>Where a fill starts: a value of the origin enum for <see cref="FillMethod"/>, as a number.</summary>
-    public int FillOrigin { get => _fillOrigin; set => Set(ref _fillOrigin, value); }
+    public int FillOrigin { get => _fillOrigin; set => SetMeshValue(ref _fillOrigin, value); }
 
     /// <summary>Sliced and tiled images: larger values make borders and tiles smaller.</summary>
-    public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => Set(ref _pixelsPerUnitMultiplier, Math.Max(0.01f, value)); }
+    public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => SetMeshValue(ref _pixelsPerUnitMultiplier, Math.Max(0.01f, value)); }
 
     public bool HasBorder => ActiveSprite?.HasBorder ?? false;
 
@@ -136,13 +136,5 @@ public sealed partial class Image : Graphic, ISpriteHolder
     {
         var (tl, br) = sprite.Uv;
         return new Vector2(tl.X + (br.X - tl.X) * fraction.X, br.Y - (br.Y - tl.Y) * fraction.Y);
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        SetVerticesDirty();
     }
 }

@@ -12,26 +12,14 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture
     {
         get => _texture;
-        set
-        {
-            if (ReferenceEquals(_texture, value))
-                return;
-            _texture = value;
-            SetVerticesDirty();
-        }
+        set => SetMeshValue(ref _texture, value);
     }
 
     /// <summary>The part of the texture shown, in fractions of its size from its lower-left corner (y up, like every rectangle).</summary>
     public Rect UvRect
     {
         get => _uvRect;
-        set
-        {
-            if (_uvRect == value)
-                return;
-            _uvRect = value;
-            SetVerticesDirty();
-        }
+        set => SetMeshValue(ref _uvRect, value);
     }
 
     public override Texture2D? MainTexture => _texture;

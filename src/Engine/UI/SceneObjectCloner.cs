@@ -40,8 +40,7 @@ internal static class SceneObjectCloner
         map[original.Transform] = clone.Transform;
         foreach (var c in original.Components)
         {
-            // A tint is a widget's passing state, which the copy's own widgets set again.
-            if (c is Transform or GraphicTint || c.IsDestroyed)
+            if (c is Transform || c.IsDestroyed)
                 continue;
             var copy = clone.AddComponent(c.GetType());
             map[c] = copy;
@@ -108,7 +107,7 @@ internal static class SceneObjectCloner
             members.AddRange(t.GetFields(flags));
             foreach (var p in t.GetProperties(flags))
             {
-                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true })
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || IsPassingTint(p))
                     continue;
                 if (p.SetMethod is { IsPublic: true } || typeof(IUIEventListeners).IsAssignableFrom(p.PropertyType))
                     members.Add(p);
@@ -116,6 +115,9 @@ internal static class SceneObjectCloner
         }
         return members.ToArray();
     }
+
+    /// <summary>A graphic's tint is a widget's passing state (hover, press, a fade under way), which the copy's own widgets set again.</summary>
+    private static bool IsPassingTint(PropertyInfo p) => p.DeclaringType == typeof(Graphic) && p.Name == nameof(Graphic.TintColor);
 
     private static object? Map(object? value, Dictionary<EngineObject, EngineObject> map)
     {

@@ -4,11 +4,7 @@ namespace Engine.UI;
 
 public partial class Selectable
 {
-    private GraphicTint? _tint;
-    private Color _fadeFrom = Color.White;
-    private Color _fadeTo = Color.White;
-    private float _fadeElapsed;
-    private float _fadeDuration;
+    private bool _tinted;
     private Sprite? _normalSprite;
     private Sprite? _swappedSprite;
 
@@ -29,43 +25,13 @@ public partial class Selectable
         }
     }
 
+    /// <summary>Fades the target graphic's tint, which lies over its colour, so the colour an author chose stays as it is.</summary>
     private void StartTint(Color target, float duration)
     {
         if (_targetGraphic is null || _targetGraphic.IsDestroyed)
             return;
-        _tint ??= _targetGraphic.GetComponent<GraphicTint>();
-        if (_tint is null)
-        {
-            // A white tint changes nothing, so the helper component is added only once a state needs colour.
-            if (target == Color.White)
-                return;
-            _tint = GraphicTint.For(_targetGraphic);
-        }
-        _fadeTo = target;
-        if (duration <= 0f)
-        {
-            _fadeDuration = 0f;
-            _tint.Tint = target;
-            return;
-        }
-        _fadeFrom = _tint.Tint;
-        _fadeElapsed = 0f;
-        _fadeDuration = duration;
-    }
-
-    private void AdvanceFade()
-    {
-        if (_tint is null || _fadeDuration <= 0f)
-            return;
-        _fadeElapsed += Time.UnscaledDeltaTime;
-        var t = _fadeElapsed / _fadeDuration;
-        if (t >= 1f)
-        {
-            _fadeDuration = 0f;
-            _tint.Tint = _fadeTo;
-            return;
-        }
-        _tint.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
+        _tinted = true;
+        _targetGraphic.CrossFadeColor(target, duration, ignoreTimeScale: true);
     }
 
     private void SwapSprite(Sprite? stateSprite)
@@ -80,13 +46,12 @@ public partial class Selectable
         holder.Sprite = show;
     }
 
-    /// <summary>Takes the state's marks off the target graphic.</summary>
+    /// <summary>Takes the state's marks off the target graphic; a tint the widget never set is left alone.</summary>
     private void ClearTransition()
     {
-        _fadeDuration = 0f;
-        if (_tint is not null && !_tint.IsDestroyed)
-            _tint.Tint = Color.White;
-        _tint = null;
+        if (_tinted && _targetGraphic is { IsDestroyed: false } graphic)
+            graphic.CrossFadeColor(Color.White, 0f, ignoreTimeScale: true);
+        _tinted = false;
         if (_targetGraphic is ISpriteHolder holder && _swappedSprite is not null && holder.Sprite == _swappedSprite)
             holder.Sprite = _normalSprite;
         _swappedSprite = null;

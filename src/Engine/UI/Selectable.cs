@@ -99,7 +99,6 @@ public partial class Selectable : Behaviour,
             _groupsAllow = allow;
             RefreshState(instant: false);
         }
-        AdvanceFade();
     }
 
     public virtual void OnPointerEnter(PointerEventData e)

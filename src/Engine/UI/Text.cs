@@ -25,34 +25,34 @@ public sealed partial class Text : Graphic, ITextDisplay
     private int _maxSize = 40;
 
     /// <summary>The text, with markup when <see cref="SupportRichText"/> is on. Null reads as empty.</summary>
-    public string Value { get => _value; set => Set(ref _value, value ?? ""); }
+    public string Value { get => _value; set => SetMeshValue(ref _value, value ?? ""); }
 
     string ITextDisplay.Text { get => Value; set => Value = value; }
 
     /// <summary>The font; null uses <see cref="Assets.Font.Default"/>.</summary>
-    public Font? Font { get => _font; set => Set(ref _font, value); }
+    public Font? Font { get => _font; set => SetMeshValue(ref _font, value); }
 
-    public int FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(0, value)); }
+    public int FontSize { get => _fontSize; set => SetMeshValue(ref _fontSize, Math.Max(0, value)); }
 
-    public FontStyle FontStyle { get => _fontStyle; set => Set(ref _fontStyle, value); }
+    public FontStyle FontStyle { get => _fontStyle; set => SetMeshValue(ref _fontStyle, value); }
 
-    public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
+    public TextAnchor Alignment { get => _alignment; set => SetMeshValue(ref _alignment, value); }
 
-    public HorizontalWrapMode HorizontalOverflow { get => _horizontal; set => Set(ref _horizontal, value); }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontal; set => SetMeshValue(ref _horizontal, value); }
 
-    public VerticalWrapMode VerticalOverflow { get => _vertical; set => Set(ref _vertical, value); }
+    public VerticalWrapMode VerticalOverflow { get => _vertical; set => SetMeshValue(ref _vertical, value); }
 
     /// <summary>Multiplies the distance between baselines.</summary>
-    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+    public float LineSpacing { get => _lineSpacing; set => SetMeshValue(ref _lineSpacing, value); }
 
-    public bool SupportRichText { get => _rich; set => Set(ref _rich, value); }
+    public bool SupportRichText { get => _rich; set => SetMeshValue(ref _rich, value); }
 
     /// <summary>Chooses the largest size from <see cref="ResizeTextMinSize"/> to <see cref="ResizeTextMaxSize"/> at which the text fits.</summary>
-    public bool ResizeTextForBestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+    public bool ResizeTextForBestFit { get => _bestFit; set => SetMeshValue(ref _bestFit, value); }
 
-    public int ResizeTextMinSize { get => _minSize; set => Set(ref _minSize, value); }
+    public int ResizeTextMinSize { get => _minSize; set => SetMeshValue(ref _minSize, value); }
 
-    public int ResizeTextMaxSize { get => _maxSize; set => Set(ref _maxSize, value); }
+    public int ResizeTextMaxSize { get => _maxSize; set => SetMeshValue(ref _maxSize, value); }
 
     /// <summary>The text without markup.</summary>
     public string PlainText => _rich ? RichText.Strip(_value) : _value;
@@ -64,12 +64,4 @@ public sealed partial class Text : Graphic, ITextDisplay
     public override Texture2D? MainTexture => null;
 
     internal override int ExternalMeshKey => HashCode.Combine(Assets.Font.Glyphs, Assets.Font.Glyphs.Version);
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        SetVerticesDirty();
-    }
 }

@@ -32,6 +32,10 @@ public sealed class WebSocketClientTests : IDisposable
             if (r.MessageType == WebSocketMessageType.Close)
             {
                 await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", stop);
+                // The listener's teardown can reset the connection before a busy client has read the
+                // close frame, so the connection stays up until the test ends (the client then gives
+                // the server a second to hang up, and goes on).
+                await Task.Delay(Timeout.Infinite, stop);
                 return;
             }
             var text = Encoding.UTF8.GetString(buffer, 0, r.Count);

@@ -67,4 +67,18 @@ public class SceneObjectClonerTests
         Assert.Equal(["Copy"], copyView.Clicks);
         Assert.Empty(view.Clicks);
     }
+
+    [Fact]
+    public void A_copy_starts_without_the_passing_tint_of_the_original()
+    {
+        var list = UIKit.Root("List", 0, 0, 500, 500);
+        var template = UIKit.TopLeft("Cell", list, 100, 50);
+        var face = UIKit.Add<TestGraphic>(template);
+        face.CrossFadeAlpha(0f, 0f, ignoreTimeScale: true);
+
+        var copy = SceneObjectCloner.Clone(template.SceneObject, list);
+
+        Assert.Equal(0f, face.TintColor.A);
+        Assert.Equal(Color.White, copy.GetComponent<TestGraphic>()!.TintColor);
+    }
 }

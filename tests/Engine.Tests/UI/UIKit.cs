@@ -56,14 +56,14 @@ internal static class UIKit
 
     public static PointerEventData Pointer(float x, float y, int button = 0) => Pointer(new Vector2(x, y), button);
 
-    /// <summary>The colour a graphic's white rectangle is drawn in after its object's mesh modifiers.</summary>
+    /// <summary>The colour a graphic's white rectangle is drawn in: its colour after its object's mesh modifiers, under its tint.</summary>
     public static Color DrawnColor(Graphic g)
     {
         var mesh = new MeshBuilder();
         mesh.AddRect(g.RectTransform.Rect, Vector2.Zero, Vector2.One, g.Color);
         foreach (var m in g.SceneObject.GetComponents<IMeshModifier>())
             m.ModifyMesh(mesh);
-        return mesh.Vertices[0].Color;
+        return mesh.Vertices[0].Color * g.TintColor;
     }
 
     public static Sprite MakeSprite(string name)
