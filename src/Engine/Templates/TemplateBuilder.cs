@@ -98,7 +98,7 @@ internal static class TemplateBuilder
                         template.ResourcePath, $"{node.DisplayPath}:{plan.DisplayName}.{slot.Name}", $"setting the value failed: {e.InnerException?.Message ?? e.Message}", e);
                 }
             }
-            foreach (var evt in spec.Events)
+            foreach (var evt in plan.Events)
                 evt.Apply(components[i], scope);
         }
     }
