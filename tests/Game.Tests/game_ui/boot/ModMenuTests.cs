@@ -113,6 +113,7 @@ public sealed class ModMenuTests : IDisposable
         Assert.NotSame(oldBoot, ModMenu.Ins);
         Assert.NotSame(oldClient, Client.Ins);
         Assert.False(EngineObject.Exists(oldBoot));
+        Assert.True(LocalizedDict.Ins.Dict.ContainsKey("MainBoard_Content_Main_Btn_Play_Text"), "the new boot screen loads the text tables again");
         // The restart replaced the update manager too; the new boot screen has not asked it for a check.
         Assert.Null(MenuWorld.LastCheck);
     }

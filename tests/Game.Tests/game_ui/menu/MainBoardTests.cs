@@ -176,4 +176,26 @@ public sealed class MainBoardTests : IDisposable
         Assert.Equal(Color.White, bg.word!.Color);
         Assert.All(bg.hide, go => Assert.True(go.ActiveSelf));
     }
+
+    [Fact]
+    public void The_chosen_wallpaper_and_the_switches_survive_closing_and_reopening()
+    {
+        world.Boot();
+        world.Client.Game.ChangeWallpaper(0);
+        world.ClickMenu("Content/Main/Btn_Others");
+        world.ClickMenu("Content/Main/BtnPanel/Tog_Music");
+        world.Client.Game.listWallpaperInfos[4].IsLock = false;
+        world.Client.Game.ChangeWallpaper(4);
+
+        world.Host.Quit();
+        EngineLoop.Reset();
+        var board = world.Boot();
+
+        Assert.Equal(4, world.Client.Game.CurrentPaperIndex);
+        Assert.False(world.Client.Game.listWallpaperInfos[4].IsLock);
+        Assert.Equal("Main_WallPaper_4", Game.Wallpaper.Ins!.rawWallPaper!.Texture!.Name);
+        Assert.False(board.togMusic!.IsOn);
+        Assert.True(board.togSound!.IsOn);
+        Assert.Equal(0f, AudioManager.Ins!.MusicPlayer!.Vol);
+    }
 }
