@@ -30,17 +30,9 @@ public sealed class BuyPropDialog : SingleUiBehaviour<BuyPropDialog>
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
 
-    protected override void OnEnable()
-    {
-        Utility.Ads_ShowBanner();
-        Time.TimeScale = 0f;
-    }
+    protected override void OnEnable() => FrozenPlay.Enter();
 
-    protected override void OnDisable()
-    {
-        Utility.Ads_HideBanner();
-        Time.TimeScale = 1f;
-    }
+    protected override void OnDisable() => FrozenPlay.Leave();
 
     private void OnUIShowArgs(int propType)
     {

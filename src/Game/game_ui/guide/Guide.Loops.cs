@@ -10,7 +10,18 @@ public sealed partial class Guide
 {
     private const float FloorMoveTime = 0.5f;
 
+    // The demo counts after one and two uses of a prop (they start at ten).
+    private const string CountAfterOne = "9";
+    private const string CountAfterTwo = "8";
+
     private static WaitSeconds Wait(float seconds) => new(seconds);
+
+    /// <summary>One pick of the demo: the item flies to a row cell, then the loop waits.</summary>
+    private WaitSeconds PickThen(GuideItem item, int cell, float wait)
+    {
+        ToCell(item, cell);
+        return Wait(wait);
+    }
 
     private IEnumerator FirstLevelLoop()
     {
@@ -19,29 +30,21 @@ public sealed partial class Guide
         while (true)
         {
             yield return Wait(1f);
-            ToCell(f2[6], 0);
-            yield return Wait(0.3f);
-            ToCell(f2[7], 1);
-            yield return Wait(0.3f);
-            ToCell(f2[8], 2);
-            yield return Wait(0.5f);
+            yield return PickThen(f2[6], 0, 0.3f);
+            yield return PickThen(f2[7], 1, 0.3f);
+            yield return PickThen(f2[8], 2, 0.5f);
             Shrink(f2[6], f2[7], f2[8]);
             yield return Wait(0.5f);
-            ToCell(f2[1], 0);
-            yield return Wait(0.3f);
-            ToCell(f2[3], 1);
-            yield return Wait(0.3f);
-            ToCell(f2[9], 2);
-            yield return Wait(0.5f);
+            yield return PickThen(f2[1], 0, 0.3f);
+            yield return PickThen(f2[3], 1, 0.3f);
+            yield return PickThen(f2[9], 2, 0.5f);
             Shrink(f2[1], f2[3], f2[9]);
             yield return Wait(0.5f);
             ToCell(f2[0], 0);
             Free(f1[0], f1[1], f1[7], f1[8]);
             yield return Wait(0.3f);
-            ToCell(f1[1], 1);
-            yield return Wait(0.3f);
-            ToCell(f1[7], 2);
-            yield return Wait(0.5f);
+            yield return PickThen(f1[1], 1, 0.3f);
+            yield return PickThen(f1[7], 2, 0.5f);
             Shrink(f2[0], f1[1], f1[7]);
             yield return Wait(0.5f);
             Reset();
@@ -55,10 +58,9 @@ public sealed partial class Guide
         while (true)
         {
             yield return Wait(1f);
-            ToCell(f2[13], 0);
+            yield return PickThen(f2[13], 0, 0.5f);
             yield return Wait(0.5f);
-            yield return Wait(0.5f);
-            txt_Prop_Revoke.Value = "9";
+            txt_Prop_Revoke.Value = CountAfterOne;
             Pulse(trs_Prop_Revoke);
             f2[13].MovePrePos();
             yield return Wait(1f);
@@ -74,10 +76,9 @@ public sealed partial class Guide
         while (true)
         {
             yield return Wait(1f);
-            ToCell(f2[13], 0);
+            yield return PickThen(f2[13], 0, 0.5f);
             yield return Wait(0.5f);
-            yield return Wait(0.5f);
-            txt_Prop_Magic.Value = "9";
+            txt_Prop_Magic.Value = CountAfterOne;
             Pulse(trs_Prop_Magic);
             ToCell(f2[11], 1);
             ToCell(f2[17], 2);
@@ -85,7 +86,7 @@ public sealed partial class Guide
             yield return Wait(0.5f);
             Shrink(f2[13], f2[11], f2[17]);
             yield return Wait(0.5f);
-            txt_Prop_Magic.Value = "8";
+            txt_Prop_Magic.Value = CountAfterTwo;
             Pulse(trs_Prop_Magic);
             ToCell(f2[0], 0);
             ToCell(f2[2], 1);
@@ -106,7 +107,7 @@ public sealed partial class Guide
             yield return Wait(1f);
             Floors[2].Transform.LocalPosition = FloorAbove;
             Floors[3].Transform.LocalPosition = FloorRight;
-            txt_Prop_Shuffling.Value = "9";
+            txt_Prop_Shuffling.Value = CountAfterOne;
             Pulse(trs_Prop_Shuffling);
             Floors[1].Transform.TweenLocalMove(FloorRight, FloorMoveTime);
             yield return Wait(0.2f);
