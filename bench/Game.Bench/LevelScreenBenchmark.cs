@@ -1,23 +1,22 @@
-using Ambrel.Localization;
+using Ambrel.Security;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
-using Perfolizer.Mathematics.OutlierDetection;
 using Engine;
-using Engine.EventSystems;
 using Engine.Hosting;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Resources;
 using GameClient;
+using Perfolizer.Mathematics.OutlierDetection;
 using UI;
 
 namespace Game.Bench;
 
 /// <summary>
-/// One headless frame of the level screen on the largest level, building the draw list, while the
-/// floors fly out and in for shuffles and picked blocks fly into the row and back. Every iteration
-/// is one frame, so the percentiles of the summary are those of single frames.
+/// One headless frame of the game started from its boot scene and showing the level screen of the
+/// largest level, draw list included, while the floors fly out and in for shuffles and picked blocks
+/// fly into the row and back. Every iteration is one frame, so the percentiles are those of frames.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(FrameConfig))]
@@ -51,21 +50,16 @@ public class LevelScreenBenchmark
         Directory.CreateDirectory(dataDir);
         Application.PersistentDataPath = dataDir;
         Log.ToConsole = false;
-        Localization.Init(LanguageEnum.en);
-        LString.Load_VornText();
-        LString.Load_ScriptText();
-        LString.Load_UIPrefabText();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("Utility").AddComponent<Utility>();
-        MakeCanvas("ModMenu", 100).AddComponent<ModMenu>();
-        MakeCanvas("ModTip", 1000).AddComponent<ModTip>();
-        var client = Client.Create();
-        client.Init(null);
-        if (!host.RunUntil(() => Client.IsInited))
-            throw new InvalidOperationException("the client did not start");
+        PlayerPrefsAES.SetString("lang", "en");
+        SceneFiles.Install();
+        SceneManager.LoadSceneNow(Client.BootSceneName);
+        if (!host.RunUntil(() => MainBoard.Ins is not null))
+            throw new InvalidOperationException("the main menu did not open");
+        var client = Client.Ins!;
         level = client.Level;
         client.Game.Prop_ShufflingNum = PropStock;
         level.InitLevel(LargestLevel(level));
+        ModMenu.Ins!.Back(true);
         GameBoard.Show();
         board = GameBoard.Ins!;
     }
@@ -117,14 +111,5 @@ public class LevelScreenBenchmark
     {
         var largest = level.GetLevelDatas().MaxBy(d => d.TotalNum)!;
         return largest.Level;
-    }
-
-    private static SceneObject MakeCanvas(string name, int order)
-    {
-        var go = SceneObject.CreateUI(name);
-        go.AddComponent<Canvas>().SortingOrder = order;
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        return go;
     }
 }

@@ -75,7 +75,7 @@ public sealed class GameFailedProDialog : FailDialogBase
     public void BtnClose() => LevelLeave.ToMainBoard();
 
     /// <summary>The end of the revive advert; it does not need the dialog, which the advert may have outlived.</summary>
-    internal static void OnReviveWatched()
+    private static void OnReviveWatched()
     {
         StatEvent.AdRewardAnyFinish.Trigger("scene", SceneWatchAds, "local", Local);
         StatEvent.AdRewardRevivalFinish.Trigger("local", Local);

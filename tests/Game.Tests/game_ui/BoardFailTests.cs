@@ -50,11 +50,16 @@ public sealed class BoardFailTests : IDisposable
         Assert.Equal(LocalizedUtil.T(Utility.NoVideoTipKey), CommonTip.LastText);
         Assert.Same(revive, world.Dialog<GameFailedProDialog>());
 
-        // The host reports the advert watched: three picks go back and play goes on.
-        GameFailedProDialog.OnReviveWatched();
+        // With an advert ready, a video watched to the end revives: three picks go back and play goes on.
+        world.AdvertReady = true;
+        world.Host.Click(revive.extraOnlyBtn.Transform.Find("Extra")!.SceneObject);
+        world.FinishAdvert(watched: true);
         world.Host.RunFrames(2);
         Assert.Null(world.Dialog<GameFailedProDialog>());
         Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(["WatchAds", "WatchAds"], world.Events("Ad_Reward_Any_Click").Select(e => e["scene"]));
+        Assert.Single(world.Events("Ad_Reward_Revival_Finish"));
+        Assert.Equal("GameFailedProDialog", world.Events("Ad_Reward_Revival_Finish")[0]["local"]);
         world.Settle();
         Assert.Equal(LevelModule.MAX_STORE_NUM - LevelModule.EXTRA_REVOKE_NUM, world.Level.listStoreBlockData.Count);
         var returned = free.Skip(LevelModule.MAX_STORE_NUM - LevelModule.EXTRA_REVOKE_NUM).ToList();
@@ -64,6 +69,22 @@ public sealed class BoardFailTests : IDisposable
         Assert.NotNull(world.Dialog<GameFailedDialog>());
         Assert.Null(world.Dialog<GameFailedProDialog>());
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void An_advert_not_watched_to_the_end_revives_nothing()
+    {
+        Pick(OpenWithSevenDistinctFree());
+        var revive = world.Dialog<GameFailedProDialog>()!;
+        world.AdvertReady = true;
+
+        world.Host.Click(revive.extraOnlyBtn.Transform.Find("Extra")!.SceneObject);
+        world.FinishAdvert(watched: false);
+
+        Assert.Same(revive, world.Dialog<GameFailedProDialog>());
+        Assert.Equal(LevelModule.MAX_STORE_NUM, world.Level.listStoreBlockData.Count);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Empty(world.Events("Ad_Reward_Revival_Finish"));
     }
 
     [Fact]

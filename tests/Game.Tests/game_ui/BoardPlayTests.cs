@@ -153,4 +153,25 @@ public sealed class BoardPlayTests : IDisposable
         Assert.Equal(board.rectStoreLeft.LocalPosition.X + (board.rectStoreRight.LocalPosition.X - board.rectStoreLeft.LocalPosition.X) / 7f, cell.X, 0.01f);
         Assert.Equal(board.rectStoreRight.LocalPosition.X, board.GetStorePos(7).X, 0.01f);
     }
+
+    [Fact]
+    public void A_block_still_flying_when_a_later_pick_lands_before_it_moves_to_its_new_cell_after_landing()
+    {
+        var board = world.Open(12);
+        var free = world.FreeViews();
+        var pair = free.GroupBy(v => v.data.Type).First(g => g.Count() >= 2).ToList();
+        var other = free.First(v => v.data.Type != pair[0].data.Type);
+        world.Click(pair[0]);
+        world.Settle();
+
+        world.Click(other);
+        world.Click(pair[1]);
+        Assert.False(other.data.IsFlyEnd, "the first pick had already landed");
+        Assert.Equal(2, world.Level.GetStoreBlockIndex(other.data));
+        world.Settle();
+
+        Assert.Equal(board.GetStorePos(3).X, other.Transform.LocalPosition.X, 0.01f);
+        Assert.Equal(board.GetStorePos(2).X, pair[1].Transform.LocalPosition.X, 0.01f);
+        Assert.Equal([pair[0], pair[1], other], board.trsStoreChild.Children.Select(c => c.SceneObject.GetComponent<BlockItem>()));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambrel.Security;
 using Engine;
 using Engine.Hosting;
+using Engine.Platform;
 using Engine.Resources;
 using Engine.UI;
 using Game.Tests.game_core;
@@ -20,8 +21,22 @@ public sealed class BoardWorld : IDisposable
 
     public BoardWorld()
     {
+        foreach (var (name, number) in NativeFunc.Names)
+            Bridge.Name(number, name);
+        Bridge.OnCall(NativeFunc.Init, call =>
+        {
+            Bridge.SendCallback((int)call.Args[0]!, "{}");
+            return null;
+        });
+        Bridge.OnCall(NativeFunc.IsVideoAdsReady, _ => AdvertReady ? "true" : "false");
+        HostBridge.Current = Bridge;
         Boot();
     }
+
+    /// <summary>The host application: it answers the start-up and has a rewarded advert ready when a test says so.</summary>
+    public ScriptedHostBridge Bridge { get; } = new();
+
+    public bool AdvertReady { get; set; }
 
     public GameWorld World { get; } = new();
 
@@ -42,6 +57,7 @@ public sealed class BoardWorld : IDisposable
 
     public void Dispose()
     {
+        HostBridge.Current = null;
         World.Dispose();
         Time.TimeScale = 1f;
     }
@@ -63,6 +79,19 @@ public sealed class BoardWorld : IDisposable
         WaitUntil(() => MainBoard.Ins is not null, "the main menu did not open");
         Host.RunFrames(2);
     }
+
+    /// <summary>The host ends the last rewarded advert, watched to the end or not; the game hears it a frame later.</summary>
+    public void FinishAdvert(bool watched)
+    {
+        var call = Bridge.CallsTo(NativeFunc.ShowVideoAds).Last();
+        Bridge.SendCallback((int)call.Args[1]!, "{}");
+        Bridge.SendCallback((int)call.Args[2]!, watched ? """{"Status":true}""" : """{"Status":false}""");
+        Host.RunFrames(1);
+    }
+
+    /// <summary>The analytics events of one id reported to the host, with their parameters.</summary>
+    public List<IDictionary<string, object>> Events(string id) =>
+        Bridge.CallsTo(NativeFunc.ReportEvent).Where(c => (string)c.Args[0]! == id).Select(c => (IDictionary<string, object>)c.Args[1]!).ToList();
 
     /// <summary>Starts a level from the main menu and runs until its floors have flown in.</summary>
     public GameBoard Open(int level)

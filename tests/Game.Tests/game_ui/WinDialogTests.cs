@@ -42,6 +42,25 @@ public sealed class WinDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_try_on_advert_shows_the_offered_wallpaper_and_leaves_the_dialog_open()
+    {
+        var win = Win(1);
+        world.AdvertReady = true;
+
+        Press(win, "TrySkin/Picture/BtnTrySkin");
+        world.FinishAdvert(watched: true);
+        world.Host.RunSeconds(0.4f);
+
+        Assert.Same(Engine.Resources.BuiltinResources.Load<Engine.Assets.Texture2D>(GameBoard.WallPaperPrefix + win.trySkinRandomNum), world.SceneWallpaper.Texture);
+        Assert.True(world.Board.IsTryingWallPaper);
+        Assert.Equal(LocalizedUtil.T(LString.UI_GET_ITEM_SUCCESS), CommonTip.LastText);
+        Assert.Same(win, world.Dialog<GameWinDialog>());
+        Assert.Equal(2, world.Events("Ad_Reward_Any_Finish").Count(e => (string)e["scene"] == "TrySkin"));
+        Assert.Equal(win.trySkinRandomNum, Convert.ToInt32(world.Events("Ad_Reward_TrySkin_Finish").Single()["tryid"], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(world.Game.listwallpaperdonthaveInfos.Contains(win.trySkinRandomNum), "a try-on does not unlock the wallpaper");
+    }
+
+    [Fact]
     public void With_every_wallpaper_unlocked_the_picture_hides_and_the_note_shows()
     {
         world.Open(1);
@@ -113,5 +132,21 @@ public sealed class WinDialogTests : IDisposable
         Assert.Null(GameBoard.Ins);
         Assert.NotNull(MainBoard.Ins);
         Assert.Null(world.Level.CurrentLevelData);
+    }
+
+    [Fact]
+    public void Next_level_after_the_last_level_starts_the_last_level_again()
+    {
+        var last = world.Level.GetLevelDatas().Count;
+        world.Open(last);
+        GameWinDialog.Show();
+        var win = world.Dialog<GameWinDialog>()!;
+        world.Host.RunSeconds(0.5f);
+
+        Press(win, "BottomBtn/NextLevel");
+        world.WaitUntil(() => world.Level.IsLevelStart, "the level did not fly in again");
+
+        Assert.Equal(last, world.Level.CurrentLevel);
+        Assert.Equal(world.Level.CurrentLevelData!.TotalNum, world.Board.listBlocks.Count);
     }
 }
