@@ -75,7 +75,7 @@ public sealed class BoardTemplateTests : IDisposable
         AssertWired(world.Dialog<GameFailedProDialog>()!);
     }
 
-    private static void AssertWired(Component component)
+    internal static void AssertWired(Component component)
     {
         foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
         {
