@@ -1,4 +1,5 @@
 using Desktop.Host;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Assets;
 using Engine.Platform;
@@ -69,6 +70,8 @@ public static class Program
         if (options.ScreenshotKeyFile is { } shotFile)
             EngineLoop.AddSystem(new ScreenshotKey(host, shotFile));
         HostBridge.Current = new DesktopHostBridge();
+        // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
+        RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (!SceneBoot.Start(options))
             return ExitFailure;
         return host.Run();
