@@ -1,5 +1,5 @@
-using Desktop.Host;
 using System.Runtime.CompilerServices;
+using Desktop.Host;
 using Engine;
 using Engine.Assets;
 using Engine.Platform;
@@ -67,11 +67,11 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
+        RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (options.ScreenshotKeyFile is { } shotFile)
             EngineLoop.AddSystem(new ScreenshotKey(host, shotFile));
         HostBridge.Current = new DesktopHostBridge();
-        // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
-        RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (!SceneBoot.Start(options))
             return ExitFailure;
         return host.Run();

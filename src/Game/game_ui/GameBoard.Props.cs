@@ -35,17 +35,8 @@ public sealed partial class GameBoard
     {
         var level = Level;
         var game = Game;
-        if (IsLocked(Config.back_rune_unlock))
-        {
-            Shake(trsRevoke, twRevoke, t => twRevoke = t);
+        if (!IsPropReady(Config.back_rune_unlock, game.Prop_RevokeNum, GameModule.PROP_REVOKE, trsRevoke, twRevoke, t => twRevoke = t))
             return;
-        }
-        // Tested with <= so a count that ever went below zero buys rather than spends further.
-        if (game.Prop_RevokeNum <= 0)
-        {
-            BuyPropDialog.Show(GameModule.PROP_REVOKE);
-            return;
-        }
         if (!level.isAllBlocksFlyEnd)
             return;
         foreach (var view in listBlocks.ToArray())
@@ -69,20 +60,12 @@ public sealed partial class GameBoard
     {
         var level = Level;
         var game = Game;
-        if (IsLocked(Config.seek_rune_unlock))
-        {
-            Shake(trsMagic, twMagic, t => twMagic = t);
+        if (!IsPropReady(Config.seek_rune_unlock, game.Prop_MagicNum, GameModule.PROP_MAGIC, trsMagic, twMagic, t => twMagic = t))
             return;
-        }
-        if (game.Prop_MagicNum <= 0)
-        {
-            BuyPropDialog.Show(GameModule.PROP_MAGIC);
-            return;
-        }
         if (!level.IsCanUseMagic)
             return;
-        // A search now would spend a hint on blocks that cannot be picked, or pick into a row
-        // whose outcome is not yet decided.
+        // A search now would spend a hint on blocks still in the air, or pick into a row whose
+        // landings have not yet decided the level; refused, it spends nothing.
         if (level.listStoreBlockData.Count >= LevelModule.MAX_STORE_NUM || IsAnyBlockFlying())
             return;
         var found = level.Prop_Magic();
@@ -114,16 +97,8 @@ public sealed partial class GameBoard
     public void BtnShuffling()
     {
         var game = Game;
-        if (IsLocked(Config.transform_rune_unlock))
-        {
-            Shake(trsShuffling, twShuffling, t => twShuffling = t);
+        if (!IsPropReady(Config.transform_rune_unlock, game.Prop_ShufflingNum, GameModule.PROP_SHUFFLING, trsShuffling, twShuffling, t => twShuffling = t))
             return;
-        }
-        if (game.Prop_ShufflingNum <= 0)
-        {
-            BuyPropDialog.Show(GameModule.PROP_SHUFFLING);
-            return;
-        }
         // The count is spent only at the end of the fly-out, so a second press meanwhile would
         // spend it twice and deal the floors while they are already flying.
         if (IsFloorFlying)
@@ -145,6 +120,23 @@ public sealed partial class GameBoard
     }
 
     private static bool IsLocked(int unlockLevel) => Level.CurrentLevel < unlockLevel;
+
+    /// <summary>The first steps of every prop button: a locked prop only shakes, a prop without count opens the buy dialog.</summary>
+    private static bool IsPropReady(int unlockLevel, int count, int propType, Transform button, Tween? shake, Action<Tween?> keep)
+    {
+        if (IsLocked(unlockLevel))
+        {
+            Shake(button, shake, keep);
+            return false;
+        }
+        // Tested with <= so a count that ever went below zero buys rather than spends further.
+        if (count <= 0)
+        {
+            BuyPropDialog.Show(propType);
+            return false;
+        }
+        return true;
+    }
 
     private static void ShowProp(int unlockLevel, int count, SceneObject locked, SceneObject unlocked, Text label)
     {

@@ -43,6 +43,25 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Fact]
+    public void Every_object_the_boot_scene_the_main_menu_and_its_cells_expect_is_wired()
+    {
+        var board = world.Boot();
+        board.BtnOpenSelectLevel();
+        board.BtnWallPaper();
+        world.Host.RunFrames(2);
+        CommonTip.Show("wired");
+
+        Component[] parts =
+        [
+            board, ModMenu.Ins!, ScreenFit.Ins!, AudioManager.Ins!, Black.Ins!, WaitTip.Ins!, CommonTip.Ins!, MainBGManager.Ins!,
+            Game.Wallpaper.Ins!, board.scrLevel!.VisibleCells[0].Root.GetComponent<LevelItem>()!,
+            board.scrPaper!.VisibleCells[0].Root.GetComponent<PaperlItem>()!,
+        ];
+        foreach (var part in parts)
+            BoardTemplateTests.AssertWired(part);
+    }
+
+    [Fact]
     public void The_main_menu_opens_the_sign_in_by_itself_when_today_is_due()
     {
         world.Boot(keepSignIn: true);
