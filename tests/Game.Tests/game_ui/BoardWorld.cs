@@ -21,20 +21,13 @@ public sealed class BoardWorld : IDisposable
 
     public BoardWorld()
     {
-        foreach (var (name, number) in NativeFunc.Names)
-            Bridge.Name(number, name);
-        Bridge.OnCall(NativeFunc.Init, call =>
-        {
-            Bridge.SendCallback((int)call.Args[0]!, "{}");
-            return null;
-        });
-        Bridge.OnCall(NativeFunc.IsVideoAdsReady, _ => AdvertReady ? "true" : "false");
+        Bridge = GameHost.Create(() => AdvertReady);
         HostBridge.Current = Bridge;
         Boot();
     }
 
     /// <summary>The host application: it answers the start-up and has a rewarded advert ready when a test says so.</summary>
-    public ScriptedHostBridge Bridge { get; } = new();
+    public ScriptedHostBridge Bridge { get; }
 
     public bool AdvertReady { get; set; }
 

@@ -16,18 +16,13 @@ public sealed class DialogWorld : IDisposable
 
     public MenuWorld Menu { get; } = new();
 
-    public ScriptedHostBridge Bridge { get; } = new();
+    public ScriptedHostBridge Bridge { get; }
+
+    private bool advertReady;
 
     public DialogWorld()
     {
-        foreach (var (name, number) in NativeFunc.Names)
-            Bridge.Name(number, name);
-        Bridge.OnCall(NativeFunc.Init, call =>
-        {
-            Bridge.SendCallback((int)call.Args[0]!, "{}");
-            return null;
-        });
-        AdvertReady(false);
+        Bridge = GameHost.Create(() => advertReady);
         HostBridge.Current = Bridge;
         Menu.SetNow(Noon);
     }
@@ -38,7 +33,7 @@ public sealed class DialogWorld : IDisposable
 
     public MainBoard Boot(bool keepSignIn = false) => Menu.Boot(keepSignIn: keepSignIn);
 
-    public void AdvertReady(bool ready) => Bridge.OnCall(NativeFunc.IsVideoAdsReady, ready ? "true" : "false");
+    public void AdvertReady(bool ready) => advertReady = ready;
 
     /// <summary>Answers the last shown rewarded advert as watched to the end or closed early, and lets the answer arrive.</summary>
     public void FinishVideo(bool watched)
