@@ -21,20 +21,13 @@ public sealed class BoardWorld : IDisposable
 
     public BoardWorld()
     {
-        foreach (var (name, number) in NativeFunc.Names)
-            Bridge.Name(number, name);
-        Bridge.OnCall(NativeFunc.Init, call =>
-        {
-            Bridge.SendCallback((int)call.Args[0]!, "{}");
-            return null;
-        });
-        Bridge.OnCall(NativeFunc.IsVideoAdsReady, _ => AdvertReady ? "true" : "false");
+        Bridge = GameHost.Create(() => AdvertReady);
         HostBridge.Current = Bridge;
         Boot();
     }
 
     /// <summary>The host application: it answers the start-up and has a rewarded advert ready when a test says so.</summary>
-    public ScriptedHostBridge Bridge { get; } = new();
+    public ScriptedHostBridge Bridge { get; }
 
     public bool AdvertReady { get; set; }
 
@@ -78,6 +71,12 @@ public sealed class BoardWorld : IDisposable
         SceneManager.LoadSceneNow(Client.BootSceneName);
         WaitUntil(() => MainBoard.Ins is not null, "the main menu did not open");
         Host.RunFrames(2);
+        // The menu opens the sign-in by itself on a due day; the level tests start from the bare menu.
+        if (DailySignDialog.Ins is not null)
+        {
+            ModMenu.Ins!.Back(true);
+            Host.RunFrames(2);
+        }
     }
 
     /// <summary>The host ends the last rewarded advert, watched to the end or not; the game hears it a frame later.</summary>

@@ -48,17 +48,25 @@ public sealed class MenuWorld : IDisposable
         SceneManager.LoadSceneNow(Client.BootSceneName);
     }
 
-    /// <summary>Loads the boot scene and runs until the main menu is open.</summary>
-    public MainBoard Boot(string? language = "en")
+    /// <summary>
+    /// Loads the boot scene and runs until the main menu is open; the sign-in that the menu opens by
+    /// itself on a due day is closed unless <paramref name="keepSignIn"/>.
+    /// </summary>
+    public MainBoard Boot(string? language = "en", bool keepSignIn = false)
     {
         LoadBootScene(language);
-        return UntilMainMenu();
+        return UntilMainMenu(keepSignIn);
     }
 
-    public MainBoard UntilMainMenu()
+    public MainBoard UntilMainMenu(bool keepSignIn = false)
     {
         Assert.True(Host.RunUntil(() => MainBoard.Ins is not null, 300), "the main menu did not open");
         Host.RunFrames(2);
+        if (!keepSignIn && DailySignDialog.Ins is not null)
+        {
+            ModMenu.Ins!.Back(true);
+            Host.RunFrames(2);
+        }
         return MainBoard.Ins!;
     }
 

@@ -81,7 +81,7 @@ public sealed class WinDialogTests : IDisposable
         Assert.Equal(LocalizedUtil.T(LString.UI_MAINBOARD_BTNADDDIAMOND), CommonTip.LastText);
 
         Press(win, "MiddleBtn/DailyDraw");
-        Assert.Single(world.LaterShows(nameof(LuckyTurnDialog)));
+        Assert.Single(world.Stack.GetComponentsInChildren<LuckyTurnDialog>());
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class WinDialogTests : IDisposable
         world.Client.Config.rate_open = rateOpen;
         Win(3);
 
-        Assert.Equal(asks ? 1 : 0, world.LaterShows(nameof(PraiseDialog)).Count());
+        Assert.Equal(asks ? 1 : 0, world.Stack.GetComponentsInChildren<PraiseDialog>().Length);
         Assert.Equal(!asks, world.Game.IsFirstPraise);
     }
 
@@ -104,7 +104,7 @@ public sealed class WinDialogTests : IDisposable
         world.Client.Config.rate_open = rateOpen;
         Win(1);
 
-        Assert.Empty(world.LaterShows(nameof(PraiseDialog)));
+        Assert.Empty(world.Stack.GetComponentsInChildren<PraiseDialog>());
         Assert.True(world.Game.IsFirstPraise);
         Assert.Empty(world.World.Lines(LogLevel.Exception));
     }

@@ -13,6 +13,22 @@ public sealed class MainBoardTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void The_sign_in_and_wheel_buttons_open_their_dialogs()
+    {
+        world.Boot();
+
+        world.ClickMenu("Content/Main/Left/Btn_Sign");
+        world.Host.RunFrames(2);
+        Assert.NotNull(DailySignDialog.Ins);
+        ModMenu.Ins!.Back(true);
+        world.Host.RunFrames(2);
+
+        world.ClickMenu("Content/Main/Left/Btn_Turn");
+        world.Host.RunFrames(2);
+        Assert.NotNull(LuckyTurnDialog.Ins);
+    }
+
+    [Fact]
     public void Play_starts_the_highest_unlocked_level_on_the_level_screen()
     {
         world.WriteProgress(unlockMaxLevel: 5);
@@ -54,15 +70,13 @@ public sealed class MainBoardTests : IDisposable
     [Fact]
     public void The_main_menu_opens_the_sign_in_by_itself_when_today_is_due()
     {
-        world.Boot();
+        world.Boot(keepSignIn: true);
 
         Assert.True(world.Client.Sign.IsCanSign);
-        Assert.Contains("[UI] DailySignDialog is not built yet; nothing opens", world.Lines(LogLevel.Message));
+        Assert.NotNull(DailySignDialog.Ins);
     }
 
     [Theory]
-    [InlineData("Content/Main/Left/Btn_Sign", "DailySignDialog")]
-    [InlineData("Content/Main/Left/Btn_Turn", "LuckyTurnDialog")]
     [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
     [InlineData("Content/Main/Left/Btn_VIP", "VIPDialog")]
     [InlineData("Content/Main/Right/Btn_NewPlayer", "NewPlayerRewardDialog")]

@@ -92,7 +92,6 @@ public sealed class PaperlItemTests : IDisposable
 
     [Theory]
     [InlineData(FirstVipPaper, "[UI] VIPDialog is not built yet; nothing opens")]
-    [InlineData(CoinPaper, "[UI] WallpaperDialog 4 is not built yet; nothing opens")]
     public void A_locked_wallpaper_offers_its_unlock_instead(int index, string offer)
     {
         var board = OpenPanel();
@@ -100,6 +99,19 @@ public sealed class PaperlItemTests : IDisposable
         world.Host.Click(Cell(board, index).SceneObject);
 
         Assert.Contains(offer, world.Lines(LogLevel.Message));
+        Assert.Equal(0, world.Client.Game.CurrentPaperIndex);
+    }
+
+    [Fact]
+    public void A_locked_coin_wallpaper_opens_its_unlock_dialog()
+    {
+        var board = OpenPanel();
+
+        world.Host.Click(Cell(board, CoinPaper).SceneObject);
+        world.Host.RunFrames(2);
+
+        var dialog = Assert.Single(ModMenu.Ins!.GetComponentsInChildren<WallpaperDialog>());
+        Assert.Equal(CoinPaper, dialog.Info!.Data.Index);
         Assert.Equal(0, world.Client.Game.CurrentPaperIndex);
     }
 }
