@@ -1,4 +1,6 @@
 using System.Net;
+using DevServer.Account;
+using DevServer.Adverts;
 using DevServer.Control;
 using DevServer.Update;
 using Microsoft.AspNetCore.Builder;
@@ -27,11 +29,17 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         _app = app;
         Services = services;
         Update = services.OfType<UpdateService>().Single();
+        Account = services.OfType<AccountService>().Single();
+        Adverts = services.OfType<AdvertService>().Single();
     }
 
     public IReadOnlyList<IDevService> Services { get; }
 
     public UpdateService Update { get; }
+
+    public AccountService Account { get; }
+
+    public AdvertService Adverts { get; }
 
     public int Port { get; private set; }
 
@@ -52,7 +60,7 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = ShutdownTimeout);
         builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
-        IDevService[] services = [new UpdateService()];
+        IDevService[] services = [new UpdateService(), new AccountService(), new AdvertService()];
         var host = new DevServerHost(app, services);
         if (logger is not null)
             app.Use(async (context, next) =>
