@@ -38,6 +38,16 @@ public static class Replies
         return true;
     }
 
+    /// <summary>Writes the endpoint's next queued raw reply; true when there was one.</summary>
+    public static async Task<bool> RawAsync(RawReplies replies, string endpoint, HttpContext context)
+    {
+        if (!replies.TryTake(endpoint, out var text))
+            return false;
+        context.Response.ContentType = "application/json";
+        await context.Response.WriteAsync(text);
+        return true;
+    }
+
     public static JsonObject? ParseObject(string? text)
     {
         if (string.IsNullOrEmpty(text))

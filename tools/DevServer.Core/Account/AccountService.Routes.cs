@@ -25,19 +25,10 @@ public sealed partial class AccountService
         if (await Replies.FaultAsync(faults, context, Host.Stopping, text => Reply(ServiceErrorCode, text)))
             return;
         var request = new FormPost(endpoint, await Replies.ReadFormAsync(context));
-        string? raw = null;
         lock (_lock)
-        {
             _requests.Add(request);
-            if (_rawReplies.TryGetValue(endpoint, out var queue))
-                queue.TryDequeue(out raw);
-        }
-        if (raw is not null)
-        {
-            context.Response.ContentType = "application/json";
-            await context.Response.WriteAsync(raw);
+        if (await Replies.RawAsync(_rawReplies, endpoint, context))
             return;
-        }
         JsonObject reply;
         lock (_lock)
             reply = answer(request);

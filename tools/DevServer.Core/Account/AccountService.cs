@@ -27,7 +27,7 @@ public sealed partial class AccountService : IDevService
     private readonly Lock _lock = new();
     private readonly Dictionary<string, AccountUser> _users = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Queue<string>> _rawReplies = new();
+    private readonly RawReplies _rawReplies = new();
     private readonly List<FormPost> _requests = new();
     private DevServerHost? _host;
 
@@ -90,13 +90,7 @@ public sealed partial class AccountService : IDevService
     /// <summary>The next call of an endpoint is answered with this text, verbatim, after it is recorded.</summary>
     public AccountService NextRawReply(string endpoint, string text)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        lock (_lock)
-        {
-            if (!_rawReplies.TryGetValue(endpoint, out var queue))
-                _rawReplies[endpoint] = queue = new Queue<string>();
-            queue.Enqueue(text);
-        }
+        _rawReplies.Enqueue(endpoint, text);
         return this;
     }
 
@@ -106,9 +100,9 @@ public sealed partial class AccountService : IDevService
         {
             _users.Clear();
             _tokens.Clear();
-            _rawReplies.Clear();
             _requests.Clear();
         }
+        _rawReplies.Clear();
         foreach (var faults in Endpoints.Values)
             faults.Clear();
     }

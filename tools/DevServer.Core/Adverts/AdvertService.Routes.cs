@@ -20,12 +20,13 @@ public sealed partial class AdvertService
         if (await Replies.FaultAsync(faults, context, Host.Stopping, text => Reply(Failure, text)))
             return;
         var post = new FormPost(endpoint, await Replies.ReadFormAsync(context));
+        lock (_lock)
+            _requests.Add(post);
+        if (await Replies.RawAsync(_rawReplies, endpoint, context))
+            return;
         JsonObject reply;
         lock (_lock)
-        {
-            _requests.Add(post);
             reply = answer(post);
-        }
         await Replies.WriteJsonAsync(context, reply);
     }
 

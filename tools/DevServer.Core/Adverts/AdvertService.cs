@@ -27,6 +27,7 @@ public sealed partial class AdvertService : IDevService
     private readonly HashSet<(string Udid, int Id)> _rewarded = new();
     private readonly List<FormPost> _requests = new();
     private readonly List<int> _imageRequests = new();
+    private readonly RawReplies _rawReplies = new();
     private int? _offered;
     private DevServerHost? _host;
 
@@ -102,6 +103,13 @@ public sealed partial class AdvertService : IDevService
         return this;
     }
 
+    /// <summary>The next call of an endpoint ("adv", "reward") is answered with this text, verbatim, after it is recorded.</summary>
+    public AdvertService NextRawReply(string endpoint, string text)
+    {
+        _rawReplies.Enqueue(endpoint, text);
+        return this;
+    }
+
     public bool IsRewarded(string udid, int id)
     {
         lock (_lock)
@@ -119,6 +127,7 @@ public sealed partial class AdvertService : IDevService
             _imageRequests.Clear();
             _offered = null;
         }
+        _rawReplies.Clear();
         foreach (var faults in Endpoints.Values)
             faults.Clear();
     }
