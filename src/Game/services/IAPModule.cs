@@ -1,18 +1,107 @@
 using Ambrel.Data.Json;
 using Ambrel.Data.JsonLiteDB;
+using Ambrel.Resources;
+using Engine.Assets;
+using Engine.Platform;
 
 namespace GameClient;
 
-/// <summary>In-app purchases and their grants, module 6. Until the purchases are built there are no products.</summary>
-public sealed class IAPModule : BaseModule
+/// <summary>
+/// In-app purchases, module 6: the products the shop sells (the build's offline list, else the
+/// game service's), purchases through the pay order and the host's payment, and the grants of
+/// what purchases, restores and later payment results bring.
+/// </summary>
+public sealed partial class IAPModule : BaseModule
 {
-    public void Init(JsonLiteDB db, JObject json, Action cb) => cb();
+    public const string OFFLINE_IAP = "OfflineIAP";
+    public const string PURCHASE_FAILED_KEY = "GAMEUI_SHOPITEM_BTNCONSUMABLE";
 
-    public void Ready() { }
+    /// <summary>The products by id, rebuilt by every refresh.</summary>
+    public Dictionary<int, IAPProduct> Products { get; } = new();
+
+    public void Init(JsonLiteDB db, JObject json, Action cb)
+    {
+        ArgumentNullException.ThrowIfNull(cb);
+        var native = Client.Ins?.Native;
+        native?.RegisterEvent(Defines.IAPUpdateEvent, OnIAPUpdate);
+        native?.RegisterEvent(Defines.IAPResultEvent, OnIAPResult);
+        cb();
+    }
+
+    /// <summary>Grants goods paid while the game was not running, then tells the host the store ids of the products.</summary>
+    public void Ready()
+    {
+        QueryAndGrant();
+        UpdateProducts(() =>
+        {
+            var info = new JObject();
+            foreach (var product in Products.Values)
+                info.Add(product.StoreID, (int)product.Type);
+            Client.Ins?.Native?.UpdatePrice(info);
+        });
+    }
 
     public void Destroy() { }
 
     public string? ToJsonKey() => null;
 
     public JObject? ToJsonValue() => null;
+
+    /// <summary>Rebuilds <see cref="Products"/> from the offline list when the build carries one, else from the game service.</summary>
+    public void UpdateProducts(Action? cb)
+    {
+        var offline = UResources.Load<TextAsset>(OFFLINE_IAP)?.Text;
+        TovarPayOrder.GetOrderList(orders =>
+        {
+            Products.Clear();
+            foreach (var order in orders)
+                Products.Add(order.ID, new IAPProduct(order));
+            cb?.Invoke();
+        }, offline ?? "");
+    }
+
+    /// <summary>All products, by their place in the shop.</summary>
+    public List<IAPProduct> GetProductList() => Products.Values.OrderBy(p => p.OrderIndex).ToList();
+
+    /// <summary>The goods of orders paid but not yet collected; null when the game service could not tell.</summary>
+    public void QueryResults(Action<JArray?> handler) => TovarPayOrder.GetPayResult(handler);
+
+    /// <summary>
+    /// A purchase the way the shop and money dialogs run it (they show and close the waiting box
+    /// around it): the product is bought once and its goods granted and saved; the failure tip shows
+    /// when the payment failed, was cancelled or brought nothing to grant. <paramref name="onDone"/>
+    /// gets true only when goods were granted.
+    /// </summary>
+    public void Buy(IAPProduct product, Action<bool>? onDone)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        product.Consumable(goods =>
+        {
+            var granted = goods is { Count: > 0 } && UpdateResults(goods, false);
+            if (!granted)
+                UI.CommonTip.Show(Ambrel.Localization.LocalizedUtil.T(PURCHASE_FAILED_KEY));
+            onDone?.Invoke(granted);
+        }, false);
+    }
+
+    /// <summary>
+    /// Hands an order to the host's payment. Without a host application nothing would ever answer,
+    /// so the purchase fails at once instead of leaving its waiting box up for good.
+    /// </summary>
+    internal static void HostPay(JObject order, Action<JObject?> cb) => HostCall(native => native.Order, order, cb);
+
+    internal static void HostCall(Func<NativeModule, Action<JObject, Action<JObject?>?>> function, JObject info, Action<JObject?> cb)
+    {
+        var native = Client.Ins?.Native;
+        if (native is null || HostBridge.Current is null)
+        {
+            cb(null);
+            return;
+        }
+        function(native)(info, cb);
+    }
+
+    private void QueryAndGrant() => QueryResults(goods => UpdateResults(goods, false));
+
+    private void OnIAPResult(JObject? content) => QueryAndGrant();
 }
