@@ -67,16 +67,19 @@ public sealed partial class IAPModule : BaseModule
     public void QueryResults(Action<JArray?> handler) => TovarPayOrder.GetPayResult(handler);
 
     /// <summary>
-    /// A purchase the way the shop and money dialogs run it (they show and close the waiting box
-    /// around it): the product is bought once and its goods granted and saved; the failure tip shows
-    /// when the payment failed, was cancelled or brought nothing to grant. <paramref name="onDone"/>
-    /// gets true only when goods were granted.
+    /// A purchase the way the shop and money dialogs run it: the waiting box covers it, the product
+    /// is bought once and its goods granted and saved; the failure tip shows when the payment
+    /// failed, was cancelled or brought nothing to grant. <paramref name="onDone"/> gets true only
+    /// when goods were granted, after the waiting box has closed.
     /// </summary>
     public void Buy(IAPProduct product, Action<bool>? onDone)
     {
         ArgumentNullException.ThrowIfNull(product);
+        UI.WaitingDialog.Show();
         product.Consumable(goods =>
         {
+            if (UI.WaitingDialog.Ins is not null)
+                UI.ModMenu.Ins?.Back(true);
             var granted = goods is { Count: > 0 } && UpdateResults(goods, false);
             if (!granted)
                 UI.CommonTip.Show(Ambrel.Localization.LocalizedUtil.T(PURCHASE_FAILED_KEY));
