@@ -14,13 +14,7 @@ public sealed class AccountServiceTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
-    private async Task<JsonObject> Post(string path, params (string Name, string Value)[] fields)
-    {
-        var form = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        using var response = await Http.PostAsync(_server.Url(path), form);
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
-    }
+    private Task<JsonObject> Post(string path, params (string Name, string Value)[] fields) => FormClient.PostAsync(_server, path, fields);
 
     private static int Code(JsonObject reply) => reply["code"]!.GetValue<int>();
 

@@ -14,12 +14,7 @@ public sealed class AdvertServiceTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
-    private async Task<JsonObject> Post(string path, params (string Name, string Value)[] fields)
-    {
-        var form = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        using var response = await Http.PostAsync(_server.Url(path), form);
-        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
-    }
+    private Task<JsonObject> Post(string path, params (string Name, string Value)[] fields) => FormClient.PostAsync(_server, path, fields);
 
     private Task<JsonObject> GetAd(string udid = "D1") => Post(AdvertService.AdvPath, ("app_id", "A"), ("udid", udid));
 

@@ -64,18 +64,11 @@ public sealed class TovarPayOrder : IToJson
             cb(null);
             return;
         }
-        nativePayFunc(new JObject
-        {
-            { "id", ID },
-            { "name", Name },
-            { "storeID", StoreID },
-            { "uid", TovarCenter.CurUid },
-            { "usPrice", UsPrice },
-            { "cnPrice", CnPrice },
-            { "count", count },
-            { "desc", otherInfo?["desc"].OptString("") },
-            { "type", otherInfo?["productType"].OptInt(0) ?? 0 },
-        }, cb);
+        var hostOrder = ToJson();
+        hostOrder.Add("count", count);
+        hostOrder.Add("desc", otherInfo?["desc"].OptString("") ?? "");
+        hostOrder.Add("type", otherInfo?["productType"].OptInt(0) ?? 0);
+        nativePayFunc(hostOrder, cb);
     }
 
     public static void GetPayResult(Action<JArray?> cb) => cb?.Invoke(null);

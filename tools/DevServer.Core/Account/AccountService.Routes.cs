@@ -20,20 +20,8 @@ public sealed partial class AccountService
         routes.MapGet(UserCenterPath, context => PageAsync(context, "User centre", UserCentreText(context.Request.Query["data"])));
     }
 
-    private async Task AnswerAsync(HttpContext context, string endpoint, FaultSwitch faults, Func<FormPost, JsonObject> answer)
-    {
-        if (await Replies.FaultAsync(faults, context, Host.Stopping, text => Reply(ServiceErrorCode, text)))
-            return;
-        var request = new FormPost(endpoint, await Replies.ReadFormAsync(context));
-        lock (_lock)
-            _requests.Add(request);
-        if (await Replies.RawAsync(_rawReplies, endpoint, context))
-            return;
-        JsonObject reply;
-        lock (_lock)
-            reply = answer(request);
-        await Replies.WriteJsonAsync(context, reply);
-    }
+    private Task AnswerAsync(HttpContext context, string endpoint, FaultSwitch faults, Func<FormPost, JsonObject> answer) =>
+        _forms.AnswerAsync(context, endpoint, faults, Host.Stopping, text => Reply(ServiceErrorCode, text), answer);
 
     // The answers below run under the lock.
 

@@ -24,11 +24,9 @@ public sealed partial class AccountService : IDevService
     /// <summary>The "code" of each refusal.</summary>
     public const int Success = 0, ServiceErrorCode = 1, NoSuchUser = 1001, WrongPassword = 1002, NameTaken = 1003, NotSignedIn = 1004, BadRequest = 1005;
 
-    private readonly Lock _lock = new();
+    private readonly FormEndpoints _forms = new();
     private readonly Dictionary<string, AccountUser> _users = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
-    private readonly RawReplies _rawReplies = new();
-    private readonly List<FormPost> _requests = new();
     private DevServerHost? _host;
 
     public AccountService()
@@ -58,51 +56,43 @@ public sealed partial class AccountService : IDevService
     public FaultSwitch Pages { get; } = new();
 
     /// <summary>Every form post received, in order.</summary>
-    public IReadOnlyList<FormPost> Requests
-    {
-        get
-        {
-            lock (_lock)
-                return _requests.ToArray();
-        }
-    }
+    public IReadOnlyList<FormPost> Requests => _forms.Posts;
 
     public AccountService AddUser(string username, string password, bool idCard = false)
     {
-        lock (_lock)
+        lock (_forms.Lock)
             _users[username] = new AccountUser(username, password, NewId(), idCard);
         return this;
     }
 
     public AccountUser? User(string username)
     {
-        lock (_lock)
+        lock (_forms.Lock)
             return _users.GetValueOrDefault(username);
     }
 
     /// <summary>The account a session token belongs to, or null for a token never handed out.</summary>
     public AccountUser? UserOfToken(string token)
     {
-        lock (_lock)
+        lock (_forms.Lock)
             return _tokens.TryGetValue(token, out var name) ? _users.GetValueOrDefault(name) : null;
     }
 
     /// <summary>The next call of an endpoint is answered with this text, verbatim, after it is recorded.</summary>
     public AccountService NextRawReply(string endpoint, string text)
     {
-        _rawReplies.Enqueue(endpoint, text);
+        _forms.NextRawReply(endpoint, text);
         return this;
     }
 
     public void Reset()
     {
-        lock (_lock)
+        lock (_forms.Lock)
         {
             _users.Clear();
             _tokens.Clear();
-            _requests.Clear();
         }
-        _rawReplies.Clear();
+        _forms.Clear();
         foreach (var faults in Endpoints.Values)
             faults.Clear();
     }

@@ -15,20 +15,8 @@ public sealed partial class AdvertService
         routes.MapGet(ImagesPath + "/{id:int}", ServeImageAsync);
     }
 
-    private async Task AnswerAsync(HttpContext context, string endpoint, Faults.FaultSwitch faults, Func<FormPost, JsonObject> answer)
-    {
-        if (await Replies.FaultAsync(faults, context, Host.Stopping, text => Reply(Failure, text)))
-            return;
-        var post = new FormPost(endpoint, await Replies.ReadFormAsync(context));
-        lock (_lock)
-            _requests.Add(post);
-        if (await Replies.RawAsync(_rawReplies, endpoint, context))
-            return;
-        JsonObject reply;
-        lock (_lock)
-            reply = answer(post);
-        await Replies.WriteJsonAsync(context, reply);
-    }
+    private Task AnswerAsync(HttpContext context, string endpoint, Faults.FaultSwitch faults, Func<FormPost, JsonObject> answer) =>
+        _forms.AnswerAsync(context, endpoint, faults, Host.Stopping, text => Reply(Failure, text), answer);
 
     // The answers below run under the lock.
 
@@ -63,7 +51,7 @@ public sealed partial class AdvertService
     private async Task ServeImageAsync(HttpContext context, int id)
     {
         ServedAdvert? advert;
-        lock (_lock)
+        lock (_forms.Lock)
         {
             _imageRequests.Add(id);
             advert = _adverts.FirstOrDefault(a => a.Id == id);

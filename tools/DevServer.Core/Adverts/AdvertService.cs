@@ -22,12 +22,10 @@ public sealed partial class AdvertService : IDevService
     /// <summary>The advert a fresh server offers, so a local run shows one.</summary>
     public static readonly ServedAdvert DefaultAdvert = new(1, 2, "https://example.com/tristack", TinyPng.Solid(64, 36, 0x2E, 0x86, 0xDE));
 
-    private readonly Lock _lock = new();
+    private readonly FormEndpoints _forms = new();
     private readonly List<ServedAdvert> _adverts = new();
     private readonly HashSet<(string Udid, int Id)> _rewarded = new();
-    private readonly List<FormPost> _requests = new();
     private readonly List<int> _imageRequests = new();
-    private readonly RawReplies _rawReplies = new();
     private int? _offered;
     private DevServerHost? _host;
 
@@ -53,21 +51,14 @@ public sealed partial class AdvertService : IDevService
     public FaultSwitch Images { get; } = new();
 
     /// <summary>Every form post received, in order, with its fields.</summary>
-    public IReadOnlyList<FormPost> Requests
-    {
-        get
-        {
-            lock (_lock)
-                return _requests.ToArray();
-        }
-    }
+    public IReadOnlyList<FormPost> Requests => _forms.Posts;
 
     /// <summary>The ids of every picture asked for, in order.</summary>
     public IReadOnlyList<int> ImageRequests
     {
         get
         {
-            lock (_lock)
+            lock (_forms.Lock)
                 return _imageRequests.ToArray();
         }
     }
@@ -76,7 +67,7 @@ public sealed partial class AdvertService : IDevService
     public AdvertService Publish(ServedAdvert advert)
     {
         ArgumentNullException.ThrowIfNull(advert);
-        lock (_lock)
+        lock (_forms.Lock)
         {
             _adverts.RemoveAll(a => a.Id == advert.Id);
             _adverts.Add(advert);
@@ -87,7 +78,7 @@ public sealed partial class AdvertService : IDevService
     /// <summary>Removes every advert: "get_adv" then answers that there is none.</summary>
     public AdvertService Clear()
     {
-        lock (_lock)
+        lock (_forms.Lock)
         {
             _adverts.Clear();
             _offered = null;
@@ -98,7 +89,7 @@ public sealed partial class AdvertService : IDevService
     /// <summary>The advert "get_adv" offers from now on; null for the first published.</summary>
     public AdvertService Offer(int? id)
     {
-        lock (_lock)
+        lock (_forms.Lock)
             _offered = id;
         return this;
     }
@@ -106,28 +97,27 @@ public sealed partial class AdvertService : IDevService
     /// <summary>The next call of an endpoint ("adv", "reward") is answered with this text, verbatim, after it is recorded.</summary>
     public AdvertService NextRawReply(string endpoint, string text)
     {
-        _rawReplies.Enqueue(endpoint, text);
+        _forms.NextRawReply(endpoint, text);
         return this;
     }
 
     public bool IsRewarded(string udid, int id)
     {
-        lock (_lock)
+        lock (_forms.Lock)
             return _rewarded.Contains((udid, id));
     }
 
     public void Reset()
     {
-        lock (_lock)
+        lock (_forms.Lock)
         {
             _adverts.Clear();
             _adverts.Add(DefaultAdvert);
             _rewarded.Clear();
-            _requests.Clear();
             _imageRequests.Clear();
             _offered = null;
         }
-        _rawReplies.Clear();
+        _forms.Clear();
         foreach (var faults in Endpoints.Values)
             faults.Clear();
     }
