@@ -1,6 +1,7 @@
 using Ambrel.Data.Json;
 using Ambrel.Data.JsonLiteDB;
 using Ambrel.Resources;
+using Engine;
 using Engine.Assets;
 using Engine.Platform;
 
@@ -51,11 +52,21 @@ public sealed partial class IAPModule : BaseModule
     public void UpdateProducts(Action? cb)
     {
         var offline = UResources.Load<TextAsset>(OFFLINE_IAP)?.Text;
+        var isOffline = !string.IsNullOrEmpty(offline);
         TovarPayOrder.GetOrderList(orders =>
         {
             Products.Clear();
             foreach (var order in orders)
+            {
+                // A repeated id from the service is logged and left out rather than ending the
+                // refresh: a purchase waits on it with goods already collected from the service.
+                if (!isOffline && Products.ContainsKey(order.ID))
+                {
+                    Log.Error($"[IAPModule] the product list repeats the id {order.ID}; the repeat is left out");
+                    continue;
+                }
                 Products.Add(order.ID, new IAPProduct(order));
+            }
             cb?.Invoke();
         }, offline ?? "");
     }

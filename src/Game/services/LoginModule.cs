@@ -14,6 +14,13 @@ public sealed class LoginModule : BaseModule
     /// <summary>The current login data: the host's from its answer to the bridge's start, or the account service's; null when nobody is signed in.</summary>
     public JObject? LoginData { get; set; }
 
+    /// <summary>
+    /// Whether this run uses the account service, decided once in <see cref="Init"/>. Kept here because
+    /// every later change of a configuration layer re-reads the configuration's flag from the layers,
+    /// which would switch a signed-in player over to the host's login halfway through the run.
+    /// </summary>
+    public bool UseVorn { get; private set; }
+
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {
         ArgumentNullException.ThrowIfNull(cb);
@@ -22,7 +29,8 @@ public sealed class LoginModule : BaseModule
         var config = client?.Config;
         if (config is not null && !config.UseVorn)
             config.UseVorn = !string.IsNullOrEmpty(QolbexLogin.Username);
-        if (config?.UseVorn != true)
+        UseVorn = config?.UseVorn == true;
+        if (!UseVorn)
         {
             cb();
             return;
@@ -72,6 +80,4 @@ public sealed class LoginModule : BaseModule
     public string? ToJsonKey() => null;
 
     public JObject? ToJsonValue() => null;
-
-    private static bool UseVorn => Client.Ins?.Config.UseVorn == true;
 }

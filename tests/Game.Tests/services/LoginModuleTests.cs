@@ -43,7 +43,7 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
 
         var client = world.StartClient();
 
-        Assert.False(client.Config.UseVorn);
+        Assert.False(client.Login.UseVorn);
         Assert.Empty(world.Server.Account.Requests);
         Assert.Equal("host-1", client.Login.LoginData!["uid"].OptString());
     }
@@ -57,7 +57,7 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
 
         var client = world.StartClient();
 
-        Assert.True(client.Config.UseVorn);
+        Assert.True(client.Login.UseVorn);
         var data = client.Login.LoginData!;
         Assert.Equal("vorn", data["type"].OptString());
         Assert.Equal(ServiceWorld.VornAppId, data["appid"].OptString());
@@ -78,6 +78,19 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
     }
 
     [Fact]
+    public void The_decision_holds_for_the_run_when_a_configuration_layer_changes_later()
+    {
+        Store(Name, "");
+        var client = world.StartClient();
+
+        client.Config.UpdateServerConfig(new JObject { { "is_level", 4 } });
+        client.Login.Login(false, null);
+
+        Assert.True(client.Login.UseVorn);
+        Assert.Empty(world.Host.Bridge.CallsTo(NativeFunc.Login));
+    }
+
+    [Fact]
     public void A_stored_user_name_without_a_password_sends_nothing_and_signs_nobody_in()
     {
         Store(Name, "");
@@ -85,7 +98,7 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
 
         var client = world.StartClient();
 
-        Assert.True(client.Config.UseVorn);
+        Assert.True(client.Login.UseVorn);
         Assert.Empty(world.Server.Account.Requests);
         Assert.Null(client.Login.LoginData);
     }
