@@ -17,17 +17,9 @@ public abstract class FailDialogBase : UIBehaviour
         StatEvent.LevelFailed.Trigger("level", level.CurrentLevel, "time", level.LeftOverTime);
     }
 
-    protected override void OnEnable()
-    {
-        Utility.Ads_ShowBanner();
-        Time.TimeScale = 0f;
-    }
+    protected override void OnEnable() => FrozenPlay.Enter();
 
-    protected override void OnDisable()
-    {
-        Utility.Ads_HideBanner();
-        Time.TimeScale = 1f;
-    }
+    protected override void OnDisable() => FrozenPlay.Leave();
 
     [Bindable]
     public void BtnRePlay() => LevelLeave.RePlay();

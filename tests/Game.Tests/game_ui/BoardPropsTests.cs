@@ -9,8 +9,8 @@ namespace Game.Tests.game_ui;
 
 public sealed class BoardPropsTests : IDisposable
 {
-    /// <summary>The first level with all three props unlocked under the default configuration.</summary>
-    private const int AllUnlockedLevel = 8;
+    /// <summary>A level with all three props unlocked under the default configuration that introduces none of them.</summary>
+    private const int AllUnlockedLevel = 9;
 
     private readonly BoardWorld world = new();
 
@@ -99,11 +99,16 @@ public sealed class BoardPropsTests : IDisposable
         Board.RefreshPropState();
         Assert.Equal("+", Board.txtShufflingNum.Value);
 
-        Press(Board.trsRevoke);
-        Press(Board.trsMagic);
-        Press(Board.trsShuffling);
+        var shown = new List<int>();
+        foreach (var button in new[] { Board.trsRevoke, Board.trsMagic, Board.trsShuffling })
+        {
+            Press(button);
+            shown.Add(BuyPropDialog.Ins!.type);
+            world.Stack.Back(true);
+            world.Host.RunFrames(1);
+        }
 
-        Assert.Equal(["BuyPropDialog(1)", "BuyPropDialog(2)", "BuyPropDialog(3)"], world.LaterShows(nameof(BuyPropDialog)));
+        Assert.Equal([1, 2, 3], shown);
         Assert.Equal(count, world.Game.Prop_RevokeNum);
         Assert.Equal(count, world.Game.Prop_MagicNum);
         Assert.Equal(count, world.Game.Prop_ShufflingNum);
@@ -128,7 +133,7 @@ public sealed class BoardPropsTests : IDisposable
 
         Assert.Equal(rest, board.trsShuffling.LocalPosition);
         Assert.Equal((5, 5, 5), (world.Game.Prop_RevokeNum, world.Game.Prop_MagicNum, world.Game.Prop_ShufflingNum));
-        Assert.Empty(world.LaterShows(nameof(BuyPropDialog)));
+        Assert.Null(BuyPropDialog.Ins);
         Assert.False(board.IsFloorFlying);
     }
 

@@ -59,12 +59,13 @@ public sealed class BoardScreenTests : IDisposable
         MainBoard.StartLevel(1);
         var floors = world.Level.CurrentLevelData!.Blocks.Count;
         var start = Time.ScaledTime;
-        world.WaitUntil(() => world.Level.IsLevelStart, "the floors did not fly in");
+        var tutorial = world.UntilFlownIn();
 
         var took = Time.ScaledTime - start;
         Assert.InRange(took, floors * GameBoard.FLOOR_FLYTIME + 0.1f - 0.02f, floors * GameBoard.FLOOR_FLYTIME + 0.1f + 0.05f);
         Assert.False(world.Board.goMask.ActiveSelf);
-        Assert.Equal(["GuideDialog(FirstLevel, automatic)"], world.LaterShows(nameof(GuideDialog)));
+        Assert.NotNull(tutorial);
+        Assert.True(tutorial.Guides[(int)GuideType.FirstLevel - 1].SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -147,12 +148,14 @@ public sealed class BoardScreenTests : IDisposable
     {
         var board = world.Open(1);
         world.Host.Click(board.Transform.Find("TopUI/BtnPause")!.SceneObject);
+        Assert.NotNull(world.Dialog<GamePauseDialog>());
+        world.Stack.Back(true);
+        world.Host.RunFrames(1);
         world.Host.Click(board.Transform.Find("TopUI/BtnBank")!.SceneObject);
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
         world.Game.IsVip = true;
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
 
-        Assert.Single(world.LaterShows(nameof(GamePauseDialog)));
         Assert.Single(world.LaterShows(nameof(PiggyBankDialog)));
         Assert.Single(world.LaterShows(nameof(VIPDialog)));
         Assert.Equal(LocalizedUtil.T(LString.UI_VIPDIALOG_TEXT_2), CommonTip.LastText);

@@ -97,7 +97,7 @@ public sealed class BoardWorld : IDisposable
     public GameBoard Open(int level)
     {
         MainBoard.StartLevel(level);
-        WaitUntil(() => Level.IsLevelStart, "the floors did not fly in");
+        UntilPlaying();
         return Board;
     }
 
@@ -108,8 +108,29 @@ public sealed class BoardWorld : IDisposable
         deal();
         Stack.Back(true);
         GameBoard.Show();
-        WaitUntil(() => Level.IsLevelStart, "the floors did not fly in");
+        UntilPlaying();
         return Board;
+    }
+
+    /// <summary>The tutorial page that opened at the end of the fly-in, or null.</summary>
+    public GuideDialog? Tutorial => Dialog<GuideDialog>();
+
+    /// <summary>Runs until the floors have flown in and the tutorial check has run; returns the page that opened, if any.</summary>
+    public GuideDialog? UntilFlownIn(string what = "the floors did not fly in")
+    {
+        WaitUntil(() => Level.IsLevelStart || Tutorial is not null, what);
+        return Tutorial;
+    }
+
+    /// <summary>Runs until the floors have flown in and closes a tutorial page that opened, so the clock runs.</summary>
+    public void UntilPlaying(string what = "the floors did not fly in")
+    {
+        if (UntilFlownIn(what) is not null)
+        {
+            Stack.Back(true);
+            Host.RunFrames(1);
+        }
+        Assert.True(Level.IsLevelStart, what);
     }
 
     public void WaitUntil(Func<bool> condition, string what, int maxFrames = 900) =>

@@ -68,20 +68,8 @@ public sealed partial class MainBoard
     public void BtnOthers() => btnPanel?.SetActive(!btnPanel.ActiveSelf);
 
     [Bindable]
-    public void togOpenMusic(bool isOn)
-    {
-        if (AudioManager.Ins?.MusicPlayer is { } player)
-            player.Vol = isOn ? 1f : 0f;
-        goMusicOn?.SetActive(isOn);
-        goMusicOff?.SetActive(!isOn);
-    }
+    public void togOpenMusic(bool isOn) => SoundSwitch.Set(AudioManager.Ins?.MusicPlayer, isOn, goMusicOn, goMusicOff);
 
     [Bindable]
-    public void togOpenSound(bool isOn)
-    {
-        if (AudioManager.Ins?.SfxPlayer is { } player)
-            player.Vol = isOn ? 1f : 0f;
-        goSoundOn?.SetActive(isOn);
-        goSoundOff?.SetActive(!isOn);
-    }
+    public void togOpenSound(bool isOn) => SoundSwitch.Set(AudioManager.Ins?.SfxPlayer, isOn, goSoundOn, goSoundOff);
 }

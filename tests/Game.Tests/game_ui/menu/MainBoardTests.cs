@@ -23,8 +23,14 @@ public sealed class MainBoardTests : IDisposable
         Assert.Null(MainBoard.Ins);
         Assert.Equal(5, world.Client.Level.CurrentLevel);
         Assert.NotNull(GameBoard.Ins);
-        Assert.True(world.Host.RunUntil(() => world.Client.Level.IsLevelStart), "the floors did not fly in");
+        // Level 5 introduces the magic prop, so its tutorial page stops the clock as soon as the floors are in.
+        Assert.True(world.Host.RunUntil(() => FindGuide() is not null), "the floors did not fly in");
+        Assert.True(FindGuide()!.Guides[(int)GuideType.Magic - 1].SceneObject.ActiveSelf);
     }
+
+    private static GuideDialog? FindGuide() =>
+        ModMenu.Ins!.Pages.SelectMany(p => p).SelectMany(g => g).Select(i => i.Instance)
+            .Where(EngineObject.Exists).Select(o => o.GetComponent<GuideDialog>()).FirstOrDefault(c => c is not null);
 
     [Fact]
     public void Every_object_the_boot_scene_the_main_menu_and_its_cells_expect_is_wired()
