@@ -156,12 +156,7 @@ public sealed class AdsModuleTests : IDisposable
 
         client.Ads.ShowVornAd(r => rewarded = r);
         // Without an advert service address the fetch fails in a frame or two.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (rewarded is null && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            host.World.Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
+        RealTime.RunUntil(host.World.Host, () => rewarded is not null);
 
         Assert.False(rewarded);
         Assert.False(string.IsNullOrEmpty(CommonTip.LastText));

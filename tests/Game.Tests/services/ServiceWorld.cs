@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DevServer;
 using Engine;
 using GameClient;
@@ -12,8 +11,6 @@ namespace Game.Tests.services;
 public sealed class ServiceWorld : IDisposable
 {
     public const string VornAppId = "VORN-TEST-APP";
-
-    private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(10);
 
     public ServiceWorld(DevServerHost server, bool online = true)
     {
@@ -44,19 +41,7 @@ public sealed class ServiceWorld : IDisposable
         return client;
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within ten seconds.</summary>
-    public bool RunUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > WaitLimit)
-                return false;
-            Host.World.Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition) => RealTime.RunUntil(Host.World.Host, condition);
 
     /// <summary>Frames until <paramref name="answered"/> is set, asserting that it came.</summary>
     public void WaitFor(Func<bool> answered, string what) => Assert.True(RunUntil(answered), $"no answer: {what}");
