@@ -1,5 +1,9 @@
 using System.Net;
+using DevServer.Account;
+using DevServer.Adverts;
 using DevServer.Control;
+using DevServer.Rpc;
+using DevServer.Tovar;
 using DevServer.Update;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -27,11 +31,25 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         _app = app;
         Services = services;
         Update = services.OfType<UpdateService>().Single();
+        Tovar = services.OfType<TovarService>().Single();
+        Rpc = services.OfType<RpcService>().Single();
+        Account = services.OfType<AccountService>().Single();
+        Adverts = services.OfType<AdvertService>().Single();
     }
 
     public IReadOnlyList<IDevService> Services { get; }
 
     public UpdateService Update { get; }
+
+    /// <summary>The game service's API ("/api/report/upload", orders, redeem codes, ...).</summary>
+    public TovarService Tovar { get; }
+
+    /// <summary>The RPC web-socket peer ("/rpc").</summary>
+    public RpcService Rpc { get; }
+
+    public AccountService Account { get; }
+
+    public AdvertService Adverts { get; }
 
     public int Port { get; private set; }
 
@@ -52,7 +70,7 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = ShutdownTimeout);
         builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
-        IDevService[] services = [new UpdateService()];
+        IDevService[] services = [new UpdateService(), new TovarService(), new RpcService(), new AccountService(), new AdvertService()];
         var host = new DevServerHost(app, services);
         if (logger is not null)
             app.Use(async (context, next) =>
@@ -60,6 +78,7 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
                 await next(context);
                 logger($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString} -> {context.Response.StatusCode}");
             });
+        app.UseWebSockets();
         foreach (var service in services)
             service.Map(app, host);
         new ControlService(host).Map(app);
