@@ -65,7 +65,7 @@ public sealed class GameWindowTests : IDisposable
         var free = level.FreeBlocks.Where(b => b.Path.StartsWith(Floors, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(free);
         // On a fresh save the first level's tutorial is only a log line, so nothing covers the board.
-        Assert.Contains("GuideDialog", LogWatch.Read(log));
+        Assert.Contains("[UI] GuideDialog", LogWatch.Read(log));
         var slot = level.Rect(FirstSlot);
         var before = Screenshot("LevelScreen.png");
 
