@@ -10,19 +10,20 @@ internal sealed partial record StartRun(double FirstFrameMilliseconds, double Me
     private const string Executable = "Tristack.dll";
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    public static StartRun Once()
+    /// <param name="executableFolder">The folder of Tristack.dll and its resources.</param>
+    public static StartRun Once(string executableFolder)
     {
         var folder = Directory.CreateTempSubdirectory("tristack-bench-").FullName;
         try
         {
             var log = Path.Combine(folder, "run.log");
-            var info = new ProcessStartInfo("dotnet", ["exec", Path.Combine(AppContext.BaseDirectory, Executable),
+            var info = new ProcessStartInfo("dotnet", ["exec", Path.Combine(executableFolder, Executable),
                 "--data-dir", Path.Combine(folder, "data"), "--log", log, "--exit-on-menu"])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
-                WorkingDirectory = AppContext.BaseDirectory,
+                WorkingDirectory = executableFolder,
             };
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(info) ?? throw new InvalidOperationException("the executable did not start");
