@@ -19,6 +19,8 @@ public sealed class DesktopOptions
           --font FILE               a font file to draw text with (repeat for fallbacks, first wins)
           --log FILE                also write the log to FILE
           --log-input               log every pointer and key event the engine receives
+          --log-layout              F11 logs where the open screens' nodes lie in the window
+          --exit-on-menu            quit right after the first frame of the ready main menu
           --help                    show this text
         """;
 
@@ -33,6 +35,8 @@ public sealed class DesktopOptions
     public IReadOnlyList<string> Fonts { get; private set; } = [];
     public string? LogFile { get; private set; }
     public bool LogInput { get; private set; }
+    public bool LogLayout { get; private set; }
+    public bool ExitOnMenu { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
@@ -62,6 +66,8 @@ public sealed class DesktopOptions
                     case "--font": fonts.Add(Value()); break;
                     case "--log": options.LogFile = Value(); break;
                     case "--log-input": options.LogInput = true; break;
+                    case "--log-layout": options.LogLayout = true; break;
+                    case "--exit-on-menu": options.ExitOnMenu = true; break;
                     case "--help" or "-h": options.Help = true; break;
                     default: throw new OptionException($"unknown option \"{name}\"");
                 }

@@ -67,6 +67,9 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        if (options.LogLayout)
+            EngineLoop.AddSystem(new LayoutLogger());
+        EngineLoop.AddSystem(new MenuReadyMarker(options.ExitOnMenu));
         // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
         RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (options.ScreenshotKeyFile is { } shotFile)

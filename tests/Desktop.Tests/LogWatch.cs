@@ -5,16 +5,27 @@ internal static class LogWatch
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
 
-    public static void WaitForLine(string log, string line)
+    public static void WaitForLine(string log, string line) => WaitForCount(log, line, 1);
+
+    /// <summary>Waits until the log holds <paramref name="count"/> copies of a line, for lines that repeat (a screenshot saved again).</summary>
+    public static void WaitForCount(string log, string line, int count)
     {
         var until = DateTime.UtcNow + Limit;
         while (DateTime.UtcNow < until)
         {
-            if (Read(log).Contains(line, StringComparison.Ordinal))
+            if (CountOf(Read(log), line) >= count)
                 return;
             Thread.Sleep(50);
         }
-        Assert.Fail($"the log never showed \"{line}\". It has:\n{Read(log)}");
+        Assert.Fail($"the log showed \"{line}\" fewer than {count} times. It has:\n{Read(log)}");
+    }
+
+    private static int CountOf(string text, string line)
+    {
+        var n = 0;
+        for (var at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+            n++;
+        return n;
     }
 
     /// <summary>The log so far; empty before the file exists.</summary>

@@ -109,7 +109,7 @@ public sealed partial class GameBoard
     }
 
     /// <summary>A block is in the air: flying into the row, back from an undo, or with its floor.</summary>
-    private bool IsAnyBlockFlying()
+    public bool IsAnyBlockFlying()
     {
         if (IsFloorFlying || !Level.isAllBlocksFlyEnd)
             return true;

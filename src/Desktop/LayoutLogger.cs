@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using UI;
+
+namespace Desktop;
+
+/// <summary>
+/// The --log-layout switch: F11 logs where every drawn node of the open main menu and level screen
+/// lies in the window, so a window test can point at a button or a free block without working the
+/// layout out again. A request made while blocks fly waits until they have landed.
+/// </summary>
+internal sealed class LayoutLogger : IFrameSystem
+{
+    public const KeyCode Key = KeyCode.F11;
+
+    private bool _requested;
+    private int _reports;
+
+    public int Order => int.MaxValue;
+
+    public void OnFrame(FramePhase phase)
+    {
+        if (phase == FramePhase.EarlyUpdate && Input.GetKeyDown(Key))
+            _requested = true;
+        if (phase != FramePhase.LateUpdate || !_requested)
+            return;
+        var board = GameBoard.Ins;
+        if (board is not null && board.IsAnyBlockFlying())
+            return;
+        _requested = false;
+        _reports++;
+        if (MainBoard.Ins is { } menu)
+            Report(menu.Transform, "");
+        if (board is not null)
+            Report(board.Transform, "");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Layout] end {_reports}"));
+    }
+
+    private static void Report(Transform node, string parentPath)
+    {
+        if (!node.SceneObject.ActiveSelf)
+            return;
+        var path = parentPath.Length == 0 ? node.SceneObject.Name : $"{parentPath}/{node.SceneObject.Name}";
+        var block = node.SceneObject.GetComponent<BlockItem>();
+        if (node is RectTransform rect && (block is not null || node.SceneObject.GetComponent<Graphic>() is not null))
+            Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : block.IsCanClick ? " free" : " covered")}");
+        foreach (var child in node.Children)
+            Report(child, path);
+    }
+
+    /// <summary>Left, top, width and height in window pixels from the top-left (the engine's y runs up).</summary>
+    private static string WindowBox(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = Vector2.Min(min, new Vector2(c.X, c.Y));
+            max = Vector2.Max(max, new Vector2(c.X, c.Y));
+        }
+        var size = max - min;
+        return string.Create(CultureInfo.InvariantCulture, $"{min.X:0},{Screen.Height - max.Y:0} {size.X:0}x{size.Y:0}");
+    }
+}
