@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Desktop.Host;
 using Engine;
 using Engine.Assets;
@@ -66,6 +67,8 @@ public static class Program
             Application.PersistentDataPath = options.DataDir;
         if (options.LogInput)
             EngineLoop.AddSystem(new InputLogger());
+        // Scene files name the game's components by type; the game assembly must be loaded for them to be found.
+        RuntimeHelpers.RunClassConstructor(typeof(GameClient.Client).TypeHandle);
         if (options.ScreenshotKeyFile is { } shotFile)
             EngineLoop.AddSystem(new ScreenshotKey(host, shotFile));
         HostBridge.Current = new DesktopHostBridge();

@@ -14,7 +14,7 @@ public sealed class ExecutableTests : IDisposable
     public void A_screenshot_of_frame_10_has_the_window_size_and_the_clear_colour_and_the_run_ends_with_0()
     {
         var shot = Path.Combine(_folder, "out.png");
-        using var app = DesktopProcess.Start("--size", "300x650", "--screenshot-after", "10", "--screenshot", shot);
+        using var app = DesktopProcess.Start("--size", "300x650", "--scene-file", EmptyScene(), "--screenshot-after", "10", "--screenshot", shot);
 
         Assert.Equal(0, app.WaitForExit(ExitLimit));
 
@@ -29,7 +29,7 @@ public sealed class ExecutableTests : IDisposable
     public void Without_a_size_the_window_is_portrait_and_its_very_first_frame_fills_it()
     {
         var shot = Path.Combine(_folder, "default.png");
-        using var app = DesktopProcess.Start("--screenshot-after", "1", "--screenshot", shot);
+        using var app = DesktopProcess.Start("--scene-file", EmptyScene(), "--screenshot-after", "1", "--screenshot", shot);
 
         Assert.Equal(0, app.WaitForExit(ExitLimit));
 
@@ -77,6 +77,14 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(code, app.WaitForExit(ExitLimit));
         Assert.Contains(reason, app.Output);
+    }
+
+    /// <summary>A scene with nothing in it, so only the window's clear colour is drawn.</summary>
+    private string EmptyScene()
+    {
+        var path = Path.Combine(_folder, "Empty.scene.json");
+        File.WriteAllText(path, """{"name": "Empty", "roots": [{"name": "Nothing"}]}""");
+        return path;
     }
 
     private static void AssertNear(Color32 expected, Color32 actual)

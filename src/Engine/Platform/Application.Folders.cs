@@ -57,7 +57,7 @@ public static partial class Application
     internal static string DefaultPersistentDataPath()
     {
         var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The base directory specification ignores a relative data home.
+        // XDG rules ignore a data home that is not an absolute path.
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(dataHome, DataFolderName);

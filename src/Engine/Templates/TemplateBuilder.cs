@@ -85,8 +85,8 @@ internal static class TemplateBuilder
     {
         for (var i = 0; i < components.Length; i++)
         {
-            var spec = node.Components[i];
-            foreach (var (slot, value) in spec.Values)
+            var plan = node.Components[i];
+            foreach (var (slot, value) in plan.Values)
             {
                 try
                 {
@@ -95,10 +95,10 @@ internal static class TemplateBuilder
                 catch (Exception e) when (e is ArgumentException or System.Reflection.TargetInvocationException or InvalidOperationException)
                 {
                     throw new TemplateException(template.IsScene ? TemplateReader.SceneKind : TemplateReader.TemplateKind,
-                        template.ResourcePath, $"{node.DisplayPath}:{spec.DisplayName}.{slot.Name}", $"setting the value failed: {e.InnerException?.Message ?? e.Message}", e);
+                        template.ResourcePath, $"{node.DisplayPath}:{plan.DisplayName}.{slot.Name}", $"setting the value failed: {e.InnerException?.Message ?? e.Message}", e);
                 }
             }
-            foreach (var evt in spec.Events)
+            foreach (var evt in plan.Events)
                 evt.Apply(components[i], scope);
         }
     }

@@ -1,22 +1,143 @@
+using System.Numerics;
+using Ambrel.Resources;
+using AmbrelUI;
 using Engine;
+using Engine.EventSystems;
+using Engine.Tweening;
+using Engine.UI;
 using GameClient;
 
 namespace UI;
 
 /// <summary>
-/// The view of one block on the level screen as the game core sees it: its block, its undo record
-/// while it is in the row, and whether its triple is shrinking away.
+/// The view of one block on the level screen: its icon on a tile, greyed while covered. It rises
+/// under the pointer, flies into the row when picked, lands, and shrinks away when its triple clears.
 /// </summary>
-public sealed class BlockItem : Behaviour
+public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
 {
+    public const float FLY_TIME = 0.5f;
+    public const float SCALE_TIME = 0.2f;
+    public const string IconPrefix = "Icon_Block_";
+    public const float HoverScale = 1.05f;
+
+    /// <summary>Time of the fade of <see cref="FlyShow"/> (false).</summary>
+    public const float FadeTime = 0.3f;
+
+    /// <summary>Covered blocks: icon and tile alike.</summary>
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Image imgIcon = null!;
+    public Transform trsImg = null!;
+    public Transform? trsPreParent;
+    public Vector3 prePosition;
     public BlockData data = null!;
-
-    /// <summary>This view's undo record while it is in the row, else null.</summary>
     public BlockItemCommand? commond;
-
-    /// <summary>Set while a cleared triple shrinks away; the undo refuses such a record.</summary>
     public bool IsInDestroy;
-
-    /// <summary>Free and not yet picked.</summary>
     public bool IsCanClick = true;
+
+    /// <summary>The soft shadow under the tile; it shrinks away with the tile.</summary>
+    public Transform? trsShadow;
+
+    private Image? imgTile;
+    private Tween? twCell;
+
+    protected override void Awake()
+    {
+        if (trsImg is not null)
+            imgTile = trsImg.SceneObject.GetComponent<Image>();
+    }
+
+    /// <summary>Binds the view to its block and moves it into its holder on the floor.</summary>
+    public void Init(BlockData blockData, Transform holder)
+    {
+        data = blockData;
+        data.go = SceneObject;
+        trsPreParent = holder;
+        Transform.SetParent(holder, worldPositionStays: true);
+        RefreshIcon();
+    }
+
+    /// <summary>Free (white, clickable) or covered (grey); records where an undo flies the block back to.</summary>
+    public void SetState(bool isCanClick)
+    {
+        IsCanClick = isCanClick;
+        Tint(isCanClick ? Color.White : Grey);
+        prePosition = Transform.Position;
+    }
+
+    /// <summary>True: white at once, as the floor flies in. False: fades to its state's colour.</summary>
+    public void FlyShow(bool flag)
+    {
+        if (flag)
+        {
+            Tint(Color.White);
+            return;
+        }
+        var target = IsCanClick ? Color.White : Grey;
+        imgIcon?.TweenColor(target, FadeTime);
+        imgTile?.TweenColor(target, FadeTime);
+    }
+
+    /// <summary>The block's type changed in a shuffle: its icon follows.</summary>
+    public void ShufflingRefresh() => RefreshIcon();
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!IsCanClick || GameBoard.Ins is not { } board)
+            return;
+        Transform.SetParent(board.trsAbove, worldPositionStays: true);
+        trsImg.TweenScale(HoverScale, SCALE_TIME);
+    }
+
+    public void OnPointerExit(PointerEventData? eventData)
+    {
+        if (!IsCanClick)
+            return;
+        Transform.SetParent(trsPreParent, worldPositionStays: true);
+        trsImg.TweenScale(1f, SCALE_TIME);
+    }
+
+    /// <summary>Moves a landed view to a row cell, replacing its previous move there.</summary>
+    internal void MoveToCell(Vector3 localPosition, float time)
+    {
+        twCell?.Kill();
+        twCell = Transform.TweenLocalMove(localPosition, time);
+    }
+
+    internal void SetTileTakesHits(bool takesHits)
+    {
+        if (imgTile is not null)
+            imgTile.RaycastTarget = takesHits;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameBoard.Ins?.listStoreBlocks.Remove(this);
+        if (commond is not null && Client.Ins?.Level is { } level)
+            level.RemoveCommond(this);
+        if (trsPreParent is not null)
+            EngineObject.Destroy(trsPreParent.SceneObject);
+    }
+
+    private void RefreshIcon()
+    {
+        if (imgIcon is null)
+            return;
+        var atlas = UResources.Load<Atlas>(Atlas.IconPath);
+        imgIcon.Sprite = atlas?.GetSprite(IconPrefix + (int)data.Type);
+    }
+
+    private void Tint(Color color)
+    {
+        if (imgIcon is not null)
+        {
+            TweenManager.Kill(imgIcon);
+            imgIcon.Color = color;
+        }
+        if (imgTile is not null)
+        {
+            TweenManager.Kill(imgTile);
+            imgTile.Color = color;
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace UI;
 
 /// <summary>The undo record of one pick: the level module keeps the list, the view flies the block back.</summary>
@@ -10,8 +12,23 @@ public sealed class BlockItemCommand
 
     public BlockItem Item { get; }
 
-    /// <summary>Flies the view back to its floor once the level module has undone the pick.</summary>
+    /// <summary>Flies the view back to where it last stood on its floor, once the level module has undone the pick.</summary>
     public void RevokeCommand()
     {
+        var item = Item;
+        if (GameBoard.Ins is { } board)
+        {
+            board.listStoreBlocks.Remove(item);
+            board.listBlocks.Add(item);
+        }
+        item.Transform.TweenMove(item.prePosition, BlockItem.FLY_TIME).OnComplete(() =>
+        {
+            item.Transform.SetParent(item.trsPreParent, worldPositionStays: true);
+            item.data.IsFlyEnd = false;
+            item.IsCanClick = true;
+            item.SetTileTakesHits(true);
+            item.commond = null;
+            GameBoard.Ins?.RefreshBlocks();
+        });
     }
 }

@@ -44,7 +44,9 @@ public sealed partial class Lexer
                     Append(ref buffered, content);
                     content = string_buffer.AsSpan(0, buffered);
                 }
-                string_value = intern ? (names ??= NameTable.ForThread).Get(content) : new string(content);
+                string_value = intern ? (names ??= NameTable.ForThread).Get(content)
+                    : content.Length <= ShortStringCache.MAX_LENGTH ? (values ??= ShortStringCache.ForThread).Get(content)
+                    : new string(content);
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;

@@ -42,6 +42,7 @@ public sealed partial class Lexer
     /// <summary>The text of a string with escapes or one that spans refills; made when first needed.</summary>
     private char[]? string_buffer;
     private NameTable? names;
+    private ShortStringCache? values;
 
     public Lexer(TextReader reader)
     {

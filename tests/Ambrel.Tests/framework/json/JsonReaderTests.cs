@@ -313,6 +313,17 @@ public class JsonReaderTests
         Assert.Same(array[0].AsObject().Keys[0], array[1].AsObject().Keys[0]);
     }
 
+    [Fact]
+    public void Repeated_short_values_share_one_string_and_long_ones_are_their_own()
+    {
+        var longText = new string('x', 40);
+        var array = JArray.Parse($"[\"vip\",\"vip\",\"{longText}\",\"{longText}\",\"v\\u0069p\"]")!;
+        Assert.Same(array[0].AsString(), array[1].AsString());
+        Assert.Same(array[0].AsString(), array[4].AsString());
+        Assert.NotSame(array[2].AsString(), array[3].AsString());
+        Assert.Equal(array[2].AsString(), array[3].AsString());
+    }
+
     private static void ReadAll(JsonReader reader)
     {
         while (reader.Read())

@@ -1,0 +1,115 @@
+using Ambrel.Security;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Resources;
+using GameClient;
+using Perfolizer.Mathematics.OutlierDetection;
+using UI;
+
+namespace Game.Bench;
+
+/// <summary>
+/// One headless frame of the game started from its boot scene and showing the level screen of the
+/// largest level, draw list included, while the floors fly out and in for shuffles and picked blocks
+/// fly into the row and back. Every iteration is one frame, so the percentiles are those of frames.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(FrameConfig))]
+public class LevelScreenBenchmark
+{
+    private const int PicksPerRound = 2;
+    private const int PropStock = 1_000_000;
+
+    private readonly DrawList list = new();
+    private HeadlessHost host = null!;
+    private string dataDir = null!;
+    private GameBoard board = null!;
+    private LevelModule level = null!;
+    private int round;
+
+    private sealed class FrameConfig : ManualConfig
+    {
+        public FrameConfig()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithInvocationCount(1).WithUnrollFactor(1)
+                .WithWarmupCount(300).WithIterationCount(3000).WithOutlierMode(OutlierMode.DontRemove));
+            AddColumn(new PercentileColumn(50), new PercentileColumn(95), new PercentileColumn(99));
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        dataDir = Path.Combine(Path.GetTempPath(), "tristack-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        Application.PersistentDataPath = dataDir;
+        Log.ToConsole = false;
+        PlayerPrefsAES.SetString("lang", "en");
+        SceneFiles.Install();
+        SceneManager.LoadSceneNow(Client.BootSceneName);
+        if (!host.RunUntil(() => MainBoard.Ins is not null))
+            throw new InvalidOperationException("the main menu did not open");
+        var client = Client.Ins!;
+        level = client.Level;
+        client.Game.Prop_ShufflingNum = PropStock;
+        level.InitLevel(LargestLevel(level));
+        ModMenu.Ins!.Back(true);
+        GameBoard.Show();
+        board = GameBoard.Ins!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        EngineLoop.Reset();
+        Application.PersistentDataPath = null;
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    /// <summary>A frame with flights under way; a new round of them starts whenever the last has ended.</summary>
+    [Benchmark]
+    public int FlightFrame()
+    {
+        KeepFlying();
+        host.RunFrames();
+        FrameRenderer.Build(list);
+        return list.IndexCount;
+    }
+
+    private void KeepFlying()
+    {
+        if (board.IsFloorFlying || !level.isAllBlocksFlyEnd || board.listBlocks.Exists(b => b.data.IsFlyEnd))
+            return;
+        round++;
+        // Picks from the last round go back to their floors, flying, before new ones fly in.
+        for (var i = 0; i < PicksPerRound && level.listBlockItemCommand.Count > 0; i++)
+            level.Prop_Revoke(false)?.RevokeCommand();
+        if (round % 2 == 0)
+        {
+            board.StartRoutine(board.FloorFly_Out(FlyType.Shuffling));
+            return;
+        }
+        var picked = 0;
+        foreach (var view in board.listBlocks.ToArray())
+        {
+            if (picked == PicksPerRound)
+                break;
+            if (!view.IsCanClick || level.listStoreBlockData.Exists(b => b.Type == view.data.Type))
+                continue;
+            view.Pick();
+            picked++;
+        }
+    }
+
+    private static int LargestLevel(LevelModule level)
+    {
+        var largest = level.GetLevelDatas().MaxBy(d => d.TotalNum)!;
+        return largest.Level;
+    }
+}

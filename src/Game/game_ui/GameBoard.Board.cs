@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ambrel.Localization;
+using Engine;
+using Engine.Resources;
+using Engine.UI;
+using GameClient;
+
+namespace UI;
+
+// The board: layout from the template's markers, building the floors' block views, greying the
+// covered ones, and laying out the row after every change of the model.
+public sealed partial class GameBoard
+{
+    public const string WallPaperPrefix = "Main_WallPaper_";
+
+    /// <summary>The level screen's own wallpaper shows the centre of the portrait picture at this height per width.</summary>
+    public const float PaperHeightPerWidth = 1.0414258f;
+
+    /// <summary>The covering test takes the side of a floor's grid: 9 for floor 1, 8 for floor 2, ….</summary>
+    private const int CoverGridBase = LevelModule.MAX_COLROW_NUM + 1;
+
+    private const float RowMoveTime = 1f / 6f;
+    private const float RowWaitAfterClear = 0.2f;
+
+    /// <summary>The row re-layout waits out the shrink of a cleared triple: index 1 after a clearing landing.</summary>
+    private static readonly float[] RowWaits = [0f, RowWaitAfterClear];
+
+    /// <summary>Builds the board of the level the module has set up and flies it in.</summary>
+    public void InitData()
+    {
+        var level = Level;
+        var d = level.CurrentLevelData!;
+        goBlockParent.SetActive(false);
+        goMask.SetActive(true);
+        var next = 0;
+        for (var i = 0; i < d.Blocks.Count; i++)
+        {
+            var offset = new Vector2(squareSizeX * i * 0.5f, -squareSizeY * i * 0.5f);
+            for (var k = 0; k < d.Blocks[i].posBlock.Count; k++)
+                SpawnBlock(i, level.listBlockData[next++], offset);
+        }
+        var centre = level.GetBlockParentOffset();
+        goBlockParent.Transform.LocalPosition = new Vector3(squareSizeX * centre.X * 0.5f, squareSizeY * centre.Y * -0.5f, 0f);
+        txtLevel.Value = LocalizedUtil.T(LString.UI_GAMEWINDIALOG_ONUISHOW, level.CurrentLevel);
+        RefreshBlocks();
+        RefreshPropState();
+        StartRoutine(FloorFly_In());
+        if (!IsGiftFlying)
+            StartRoutine(GiftFly());
+        RefreshBankGetMoney();
+    }
+
+    /// <summary>Destroys every block view and puts the gift back to rest.</summary>
+    public void ResetData()
+    {
+        corRefreshStoreBlocks = null;
+        foreach (var view in listBlocks)
+            EngineObject.Destroy(view.SceneObject);
+        listBlocks.Clear();
+        foreach (var view in listStoreBlocks)
+            EngineObject.Destroy(view.SceneObject);
+        listStoreBlocks.Clear();
+        PutGiftAtRest();
+    }
+
+    /// <summary>Makes the view of one block on floor container <paramref name="floor"/>, in a holder of its own.</summary>
+    public void SpawnBlock(int floor, BlockData data, Vector2 offset)
+    {
+        var container = trsFloor[floor];
+        var holder = goEmpty.Instantiate(container);
+        var view = goBlockPrefab.Instantiate(container).GetComponent<BlockItem>()!;
+        var p = Loc2LocPos(data.X, data.Y) + offset;
+        view.Transform.LocalPosition = new Vector3(p, 0f);
+        view.Init(data, holder.Transform);
+        listBlocks.Add(view);
+        view.SceneObject.Name = LocalizedUtil.T(LString.UI_GAMEBOARD_SPAWNBLOCK, data.Floor, data.X, data.Y);
+        view.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Free blocks white and clickable, covered ones grey.</summary>
+    public void RefreshBlocks()
+    {
+        var level = Level;
+        foreach (var view in listBlocks)
+        {
+            // A block still flying back from an undo keeps its flight: greying it would make it
+            // clickable in mid-air and move the place it returns to.
+            if (view.data.IsFlyEnd)
+                continue;
+            view.SetState(!level.IsBeCovered(CoverGridBase - view.data.Floor, view.data.X, view.data.Y));
+        }
+    }
+
+    /// <summary>The local position of a row cell; row index r sits at index r + 1.</summary>
+    public Vector2 GetStorePos(int index)
+    {
+        var left = rectStoreLeft.LocalPosition;
+        return new Vector2(left.X + storeSizeX * index, left.Y);
+    }
+
+    /// <summary>The grid position of row <paramref name="x"/>, column <paramref name="y"/>, without a floor's offset.</summary>
+    public Vector2 Loc2LocPos(float x, float y) => new(squareLeft + squareSizeX * y, squareBottom - squareSizeY * x);
+
+    /// <summary>Calls <see cref="BlockItem.FlyShow"/> on every block view of floor container <paramref name="index"/>.</summary>
+    public void FlyShowBlocks(int index, bool flag)
+    {
+        foreach (var holder in trsFloor[index].Children)
+        {
+            if (LiveChild(holder) is { } child && child.SceneObject.GetComponent<BlockItem>() is { } view)
+                view.FlyShow(flag);
+        }
+    }
+
+    /// <summary>Writes the piggy bank's coins into its label.</summary>
+    public void RefreshBankGetMoney() => BankMoney.Value = Game.AddBankMoneyNum.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Moves the landed row blocks to their cells and draws the row's views in row order.</summary>
+    public IEnumerator RefreshStoreBlocks()
+    {
+        var level = Level;
+        var wait = RowWaits[level.IsNeedWaitDestroy ? 1 : 0];
+        if (wait > 0f)
+            yield return new WaitSeconds(wait);
+        else
+            yield return null;
+        foreach (var view in listStoreBlocks)
+        {
+            var index = level.GetStoreBlockIndex(view.data);
+            if (view.data.IsFlyEnd && index != -1)
+                view.MoveToCell(new Vector3(GetStorePos(index + 1), 0f), RowMoveTime);
+        }
+        foreach (var view in listStoreBlocks)
+            view.Transform.SetParent(trsStore, worldPositionStays: true);
+        foreach (var data in level.listStoreBlockData)
+            data.go?.Transform.SetParent(trsStoreChild, worldPositionStays: true);
+        corRefreshStoreBlocks = null;
+    }
+
+    private void LayOut()
+    {
+        var lb = LeftBottom.LocalPosition;
+        var rt = RightTop.LocalPosition;
+        squareLeft = lb.X;
+        squareBottom = lb.Y;
+        squareSizeX = MathF.Abs(rt.X - lb.X) / LevelModule.MAX_COLROW_NUM;
+        squareSizeY = MathF.Abs(rt.Y - lb.Y) / LevelModule.MAX_COLROW_NUM;
+        storeSizeX = MathF.Abs(rectStoreRight.LocalPosition.X - rectStoreLeft.LocalPosition.X) / LevelModule.MAX_STORE_NUM;
+        PlaceStarMarks();
+    }
+
+    private void LoadPaper()
+    {
+        rawPaper.Texture = BuiltinResources.Load<Engine.Assets.Texture2D>(WallPaperPrefix + Game.CurrentPaperIndex);
+        FitPaperHeight();
+    }
+
+    private void FitPaperHeight()
+    {
+        var rt = rawPaper.RectTransform;
+        rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, rt.Rect.Width * PaperHeightPerWidth);
+    }
+
+    /// <summary>Whether a floor container holds a block view (holders being destroyed do not count).</summary>
+    private static bool HasBlocks(Transform container)
+    {
+        foreach (var holder in container.Children)
+            if (!holder.SceneObject.IsDestroyPending && !holder.IsDestroyed)
+                return true;
+        return false;
+    }
+
+    private static Transform? LiveChild(Transform holder)
+    {
+        if (holder.SceneObject.IsDestroyPending || holder.ChildCount == 0)
+            return null;
+        var child = holder.GetChild(0);
+        return child.SceneObject.IsDestroyPending ? null : child;
+    }
+}

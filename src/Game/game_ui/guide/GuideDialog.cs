@@ -1,0 +1,84 @@
+using Ambrel.Localization;
+using AmbrelUI;
+using Engine;
+using Engine.UI;
+using GameClient;
+
+namespace UI;
+
+/// <summary>
+/// The tutorial: one demo page per rule. Opened by the level screen for the page that is due, or
+/// from the pause dialog in the manual mode, which walks through all four pages with a next control.
+/// The level clock stands still while it is open over the level screen.
+/// </summary>
+public sealed class GuideDialog : UIBehaviour
+{
+    public const int PageCount = 4;
+
+    /// <summary>The description of each page, by page index (type − 1).</summary>
+    public static readonly string[] DescriptionKeys =
+    [
+        LString.UI_GUIDEDIALOG_ONUISHOWARGS, LString.UI_GUIDEDIALOG_ONUISHOWARGS_1,
+        LString.UI_GUIDEDIALOG_ONUISHOWARGS_2, LString.UI_GUIDEDIALOG_ONUISHOWARGS_3,
+    ];
+
+    public SceneObject goCloseMask = null!;
+    public SceneObject goNextMask = null!;
+    public Text txtDes = null!;
+    public Guide[] Guides = [];
+    public bool IsManual;
+    public int index;
+
+    public static void Show(GuideType type, bool isManual) => Dialogs.Show(nameof(GuideDialog), type, isManual);
+
+    private void OnUIShowArgs(GuideType type, bool isManual)
+    {
+        IsManual = isManual;
+        goCloseMask.SetActive(!isManual);
+        goNextMask.SetActive(isManual);
+        var page = (int)type - 1;
+        if (page is >= 0 and < PageCount)
+            ShowPage(page);
+    }
+
+    protected override void OnEnable()
+    {
+        if (GameBoard.Ins is not null && Client.Ins is { } client)
+            client.Level.IsLevelStart = false;
+        Utility.Ads_ShowBanner();
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameBoard.Ins is not null && Client.Ins is { } client)
+            client.Level.IsLevelStart = true;
+        Utility.Ads_HideBanner();
+    }
+
+    /// <summary>The manual mode's next page; after the last page the dialog closes.</summary>
+    [Bindable]
+    public void BtnNext()
+    {
+        foreach (var guide in Guides)
+            guide.SceneObject.SetActive(false);
+        if (index >= PageCount - 1)
+        {
+            Dialogs.Close();
+            return;
+        }
+        ShowPage(index + 1);
+        index++;
+    }
+
+    /// <summary>The close controls of both modes.</summary>
+    [Bindable]
+    public void BtnClose() => Dialogs.Close();
+
+    private void ShowPage(int page)
+    {
+        txtDes.Value = LocalizedUtil.T(DescriptionKeys[page]);
+        var guide = Guides[page];
+        guide.SceneObject.SetActive(true);
+        guide.StartGuide((GuideType)(page + 1), IsManual);
+    }
+}
