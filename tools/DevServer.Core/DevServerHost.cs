@@ -1,4 +1,6 @@
 using System.Net;
+using DevServer.Account;
+using DevServer.Adverts;
 using DevServer.Control;
 using DevServer.Rpc;
 using DevServer.Tovar;
@@ -31,6 +33,8 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         Update = services.OfType<UpdateService>().Single();
         Tovar = services.OfType<TovarService>().Single();
         Rpc = services.OfType<RpcService>().Single();
+        Account = services.OfType<AccountService>().Single();
+        Adverts = services.OfType<AdvertService>().Single();
     }
 
     public IReadOnlyList<IDevService> Services { get; }
@@ -42,6 +46,10 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
 
     /// <summary>The RPC web-socket peer ("/rpc").</summary>
     public RpcService Rpc { get; }
+
+    public AccountService Account { get; }
+
+    public AdvertService Adverts { get; }
 
     public int Port { get; private set; }
 
@@ -62,7 +70,7 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = ShutdownTimeout);
         builder.WebHost.UseKestrel(o => o.Listen(IPAddress.Loopback, port));
         var app = builder.Build();
-        IDevService[] services = [new UpdateService(), new TovarService(), new RpcService()];
+        IDevService[] services = [new UpdateService(), new TovarService(), new RpcService(), new AccountService(), new AdvertService()];
         var host = new DevServerHost(app, services);
         if (logger is not null)
             app.Use(async (context, next) =>

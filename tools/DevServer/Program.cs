@@ -24,6 +24,8 @@ Console.WriteLine($"DevServer listening on {server.BaseUrl}");
 Console.WriteLine($"  update check: POST {server.Url(DevServer.Update.UpdateService.CheckPath)}");
 Console.WriteLine($"  game service: POST {server.Url(DevServer.Tovar.TovarService.ApiRoot)}/report/upload, /order/createorder, ... (raw-deflated {{\"P\": ...}})");
 Console.WriteLine($"  RPC socket:   {server.Rpc.Url}");
+Console.WriteLine($"  account:      POST {server.Url("/ucenter/user/")}... (base address {server.BaseUrl})");
+Console.WriteLine($"  adverts:      POST {server.Url(DevServer.Adverts.AdvertService.AdvPath)}");
 Console.WriteLine($"  switches:     POST {server.Url(DevServer.Control.ControlService.Root)}/fault?service=update&endpoint=check&kind=garbage");
 Console.WriteLine("Ctrl+C stops it.");
 

@@ -1,19 +1,81 @@
 using Ambrel.Data.Json;
 using Ambrel.Data.JsonLiteDB;
+using UI;
 
 namespace GameClient;
 
-/// <summary>Login through the account service, module 5. Until the account client is built there is no automatic login to wait for.</summary>
+/// <summary>
+/// Login, module 5: decides once per start whether the account service is used and, when it is,
+/// signs the player in again with the stored credentials before start-up goes on. Without the
+/// account service the host's own login serves.
+/// </summary>
 public sealed class LoginModule : BaseModule
 {
-    /// <summary>The host's login data from its answer to the bridge's start, or null when it sent none.</summary>
+    /// <summary>The current login data: the host's from its answer to the bridge's start, or the account service's; null when nobody is signed in.</summary>
     public JObject? LoginData { get; set; }
 
-    public void Init(JsonLiteDB db, JObject json, Action cb) => cb();
+    /// <summary>
+    /// Whether this run uses the account service, decided once in <see cref="Init"/>. Kept here because
+    /// every later change of a configuration layer re-reads the configuration's flag from the layers,
+    /// which would switch a signed-in player over to the host's login halfway through the run.
+    /// </summary>
+    public bool UseVorn { get; private set; }
+
+    public void Init(JsonLiteDB db, JObject json, Action cb)
+    {
+        ArgumentNullException.ThrowIfNull(cb);
+        var client = Client.Ins;
+        client?.Native?.RegisterEvent(Defines.LogoutEvent, DoLogout);
+        var config = client?.Config;
+        if (config is not null && !config.UseVorn)
+            config.UseVorn = !string.IsNullOrEmpty(QolbexLogin.Username);
+        UseVorn = config?.UseVorn == true;
+        if (!UseVorn)
+        {
+            cb();
+            return;
+        }
+        var appID = ServiceAddress.VornAppID;
+        QolbexLogin.SetAppID(appID);
+        QolbexLogin.AutoLogin(answer =>
+        {
+            LoginData = answer;
+            cb();
+            if (LoginData is not null && !QolbexLogin.isBindCard)
+                QolbexUI.Show(appID, null, true);
+        });
+    }
+
+    /// <summary>With the account service its screen, with <paramref name="cb"/> as the login handler; else the host's login.</summary>
+    public void Login(bool isAuto, Action<JObject?>? cb)
+    {
+        if (UseVorn)
+            QolbexUI.Show(ServiceAddress.VornAppID, cb, false);
+        else
+            Client.Ins?.Native?.Login(new JObject { { "autoVisitor", isAuto } }, cb);
+    }
+
+    public void Logout() => Client.Ins?.Native?.Logout();
+
+    public void OpenUserCenter()
+    {
+        if (UseVorn)
+        {
+            QolbexLogin.SetAppID(ServiceAddress.VornAppID);
+            QolbexLogin.OpenUserCenter();
+        }
+        else
+        {
+            Client.Ins?.Native?.OpenUserCenter();
+        }
+    }
 
     public void Ready() { }
 
     public void Destroy() { }
+
+    /// <summary>The host's logout event; the game keeps its state.</summary>
+    public void DoLogout(JObject? data) { }
 
     public string? ToJsonKey() => null;
 

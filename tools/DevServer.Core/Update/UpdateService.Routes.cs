@@ -20,19 +20,13 @@ public sealed partial class UpdateService
 
     private async Task AnswerCheckAsync(HttpContext context)
     {
-        var fault = Check.Take();
-        if (await FaultResponder.ApplyAsync(fault, context, Host.Stopping))
+        if (await Replies.FaultAsync(Check, context, Host.Stopping, text => new JsonObject { ["E"] = text }))
             return;
-        if (fault?.Kind == FaultKind.ServiceError)
-        {
-            await WriteJsonAsync(context, new JsonObject { ["E"] = fault.Text });
-            return;
-        }
         var form = context.Request.HasFormContentType ? await context.Request.ReadFormAsync() : null;
-        var p = ParseObject(form?["P"].ToString());
+        var p = Replies.ParseObject(form?["P"].ToString());
         if (p is null)
         {
-            await WriteJsonAsync(context, new JsonObject { ["E"] = "the field P is not a JSON object" });
+            await Replies.WriteJsonAsync(context, new JsonObject { ["E"] = "the field P is not a JSON object" });
             return;
         }
         string? raw;
@@ -47,7 +41,7 @@ public sealed partial class UpdateService
             await context.Response.WriteAsync(raw);
             return;
         }
-        await WriteJsonAsync(context, new JsonObject { ["P"] = Decide(p) });
+        await Replies.WriteJsonAsync(context, new JsonObject { ["P"] = Decide(p) });
     }
 
     private JsonObject Decide(JsonObject check)
@@ -113,26 +107,6 @@ public sealed partial class UpdateService
 
     private DevServerHost Host => _host ?? throw new InvalidOperationException("the update service is not mapped on a server");
 
-    private static JsonObject? ParseObject(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-            return null;
-        try
-        {
-            return JsonNode.Parse(text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     private static int Int(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue(out double number) ? (int)number : 0;
-
-    private static Task WriteJsonAsync(HttpContext context, JsonObject body)
-    {
-        context.Response.ContentType = "application/json; charset=utf-8";
-        return context.Response.WriteAsync(body.ToJsonString());
-    }
 }

@@ -1,0 +1,117 @@
+using Ambrel.Data.Json;
+using Engine;
+
+namespace GameClient;
+
+// Granting goods, and the host's price and payment events.
+public sealed partial class IAPModule
+{
+    private const int BANK_TIMES_1 = 1;
+    private const int BANK_TIMES_3 = 3;
+    private const int BANK_TIMES_5 = 5;
+
+    /// <summary>
+    /// Grants the goods through the economy and saves at once. True when at least one pair was
+    /// granted, so a caller reports a purchase as done only when it brought something.
+    /// </summary>
+    public bool UpdateResults(JArray? goods, bool isRestore)
+    {
+        var client = Client.Ins;
+        var game = client?.Game;
+        if (goods is null || goods.Count == 0 || game is null)
+            return false;
+        var granted = false;
+        foreach (var entry in goods)
+        {
+            var pair = entry.OptArray(null);
+            if (pair is null || pair.Count == 0 || !pair[0].IsNumber)
+                continue;
+            var count = pair.Count > 1 ? pair[1].OptInt(0) : 0;
+            granted |= Grant(game, (ItemType)pair[0].OptInt(0), count);
+        }
+        client!.Save();
+        return granted;
+    }
+
+    private static bool Grant(GameModule game, ItemType type, int count)
+    {
+        switch (type)
+        {
+            case ItemType.Diamond:
+                game.AddDiamond(count);
+                return true;
+            case ItemType.Coin:
+                game.AddCoin(count);
+                return true;
+            case ItemType.RevokeItem:
+                game.AddItemIAP(GameModule.PROP_REVOKE, count);
+                return true;
+            case ItemType.MagicItem:
+                game.AddItemIAP(GameModule.PROP_MAGIC, count);
+                return true;
+            case ItemType.ShufflingItem:
+                game.AddItemIAP(GameModule.PROP_SHUFFLING, count);
+                return true;
+            case ItemType.VIP_Week:
+            case ItemType.VIP_Month:
+                game.IsVip = true;
+                game.RemoveAds();
+                return true;
+            case ItemType.Bank_GetCoin_1:
+                return PayOutBank(game, BANK_TIMES_1);
+            case ItemType.Bank_GetCoin_3:
+                return PayOutBank(game, BANK_TIMES_3);
+            case ItemType.Bank_GetCoin_5:
+                return PayOutBank(game, BANK_TIMES_5);
+            case ItemType.RemoveADS:
+                game.IsNoADS = true;
+                game.RemoveAds();
+                return true;
+            case ItemType.FirstPackage:
+                game.IsBuyNewPlayReward = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The bank's content is read anew for each payout, so a second one after the first grants nothing.</summary>
+    private static bool PayOutBank(GameModule game, int times)
+    {
+        game.AddCoin(game.AddBankMoneyNum * times);
+        game.AddBankMoneyNum = 0;
+        return true;
+    }
+
+    /// <summary>{store id: price text}: the store's prices join the host layer, then the products and VIP subscriptions are checked again.</summary>
+    private void OnIAPUpdate(JObject? prices)
+    {
+        var client = Client.Ins;
+        if (prices is null || client is null)
+            return;
+        var merged = client.Config[IAPProduct.PRICE_CONFIG_KEY].OptObject(null)?.Copy() ?? new JObject();
+        merged.Merge(prices);
+        client.Config.UpdateNativeConfig(new JObject { { IAPProduct.PRICE_CONFIG_KEY, merged } });
+        UpdateProducts(() =>
+        {
+            foreach (var product in Products.Values.ToArray())
+            {
+                if (product.PayOrder?.Info["ptype"].OptInt(-1) != (int)ProductType.Vip)
+                    continue;
+                product.CheckSubscription(answered =>
+                {
+                    if (!answered)
+                        return;
+                    var game = Client.Ins?.Game;
+                    if (game is null)
+                        return;
+                    game.IsVip = product.IsAvailable;
+                    if (product.IsAvailable)
+                        game.RemoveAds();
+                    else
+                        game.RecoverAds();
+                });
+            }
+        });
+    }
+}

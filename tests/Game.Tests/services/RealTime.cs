@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using Engine.Hosting;
+
+namespace Game.Tests.services;
+
+/// <summary>Frames run while replies arrive on other threads, so waiting goes by the wall clock.</summary>
+public static class RealTime
+{
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>Runs frames until the condition holds; false when it did not within <see cref="WaitLimit"/>.</summary>
+    public static bool RunUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > WaitLimit)
+                return false;
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+}
