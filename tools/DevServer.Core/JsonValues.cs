@@ -8,6 +8,11 @@ internal static class JsonValues
     public static string? Text(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
-    public static int Int(JsonNode? node) =>
-        node is JsonValue value && value.TryGetValue(out double number) ? (int)number : 0;
+    /// <summary>A number whether it was parsed from text (any kind) or set by a test (an int).</summary>
+    public static int Int(JsonNode? node) => node switch
+    {
+        JsonValue value when value.TryGetValue(out int number) => number,
+        JsonValue value when value.TryGetValue(out double number) => (int)number,
+        _ => 0,
+    };
 }

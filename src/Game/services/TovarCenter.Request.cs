@@ -20,35 +20,43 @@ public sealed partial class TovarCenter
     public const string CONTENT_ENCODING = "deflate";
 
     private static readonly List<PendingCall> calls = new();
-    private static string? warnedBase;
+    private static string? checkedSetting;
+    private static (string? Url, bool Loopback) checkedBase;
 
     /// <summary>
     /// The service's base address without a trailing "/", or null while the game runs offline: no
     /// address is configured, or the configured one is not a secure origin.
     /// </summary>
-    public static string? BASE_URL
+    public static string? BASE_URL => Base().Url;
+
+    /// <summary>Whether calls can reach the service now: an address is set and the network (or the loopback peer) is there.</summary>
+    internal static bool IsReachable
     {
         get
         {
-            var text = Defines.TOVAR_CENTER_URL.Trim().TrimEnd('/');
-            if (text.Length == 0)
-                return null;
-            // Reports carry device and account ids, so they go over TLS; plain http is only for a loopback peer.
-            if (Uri.TryCreate(text, UriKind.Absolute, out var uri)
-                && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
-                return text;
-            if (warnedBase != text)
-            {
-                warnedBase = text;
-                Log.Warning($"[TovarCenter] \"{text}\" is not an https address; the game service is not used");
-            }
-            return null;
+            var (url, loopback) = Base();
+            return url is not null && (loopback || Application.InternetReachability != NetworkReachability.NotReachable);
         }
     }
 
-    /// <summary>Whether calls can reach the service now: an address is set and the network (or the loopback peer) is there.</summary>
-    internal static bool IsReachable =>
-        BASE_URL is { } url && (new Uri(url).IsLoopback || Application.InternetReachability != NetworkReachability.NotReachable);
+    /// <summary>The checked base address, worked out again only when the setting changes (the frame hook asks every frame).</summary>
+    private static (string? Url, bool Loopback) Base()
+    {
+        var setting = Defines.TOVAR_CENTER_URL;
+        if (setting == checkedSetting)
+            return checkedBase;
+        checkedSetting = setting;
+        var text = setting.Trim().TrimEnd('/');
+        checkedBase = (null, false);
+        if (text.Length == 0)
+            return checkedBase;
+        // Reports carry device and account ids, so they go over TLS; plain http is only for a loopback peer.
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
+            return checkedBase = (text, uri.IsLoopback);
+        Log.Warning($"[TovarCenter] \"{text}\" is not an https address; the game service is not used");
+        return checkedBase;
+    }
 
     /// <summary>
     /// One call of the service: POST "/api/" + the action in lower case with "." as "/", body the raw

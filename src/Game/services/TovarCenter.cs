@@ -21,7 +21,7 @@ public sealed partial class TovarCenter : Behaviour
 
     public const string OBJECT_NAME = "TovarCenter";
 
-    private static readonly string NoAccount = "";
+    private const string NoAccount = "";
 
     private static string? sessionID;
     private static long sessionStart;
@@ -154,6 +154,6 @@ public sealed partial class TovarCenter : Behaviour
         logList = new JArray();
         curLogFile = null;
         instance = null;
-        warnedBase = null;
+        checkedSetting = null;
     }
 }

@@ -14,8 +14,12 @@ internal sealed class RpcConnection(WebSocket socket, RpcService service)
     private static readonly TimeSpan CloseLinger = TimeSpan.FromSeconds(2);
 
     private readonly SemaphoreSlim _sending = new(1, 1);
+    private readonly CancellationTokenSource _aborted = new();
     private readonly ConcurrentDictionary<int, TaskCompletionSource<JsonObject>> _requests = new();
     private readonly ConcurrentQueue<TaskCompletionSource<JsonObject>> _pings = new();
+
+    /// <summary>Open for frames: neither closing nor cut.</summary>
+    public bool IsOpen => socket.State == WebSocketState.Open;
 
     public Task SendAsync(JsonObject frame)
     {
@@ -69,12 +73,17 @@ internal sealed class RpcConnection(WebSocket socket, RpcService service)
     }
 
     /// <summary>Cuts the connection without a close frame, as a crashed server would.</summary>
-    public void Abort() => socket.Abort();
+    public void Abort()
+    {
+        _aborted.Cancel();
+        socket.Abort();
+    }
 
     public async Task RunAsync(CancellationToken stop)
     {
         var buffer = new byte[ReceiveChunk];
         using var message = new MemoryStream();
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(stop, _aborted.Token);
         try
         {
             while (socket.State == WebSocketState.Open)
@@ -83,7 +92,7 @@ internal sealed class RpcConnection(WebSocket socket, RpcService service)
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
-                    await Task.Delay(CloseLinger, stop);
+                    await Task.Delay(CloseLinger, linked.Token);
                     return;
                 }
                 message.Write(buffer, 0, result.Count);

@@ -44,7 +44,10 @@ public sealed partial class RpcService
     /// <summary>Cuts every connection without a close frame, as a crashed server would.</summary>
     public void DropAll()
     {
-        foreach (var connection in Open())
+        RpcConnection[] all;
+        lock (_lock)
+            all = _connections.ToArray();
+        foreach (var connection in all)
             connection.Abort();
     }
 
@@ -186,7 +189,7 @@ public sealed partial class RpcService
     private RpcConnection Newest()
     {
         lock (_lock)
-            return _connections.LastOrDefault() ?? throw new InvalidOperationException("no RPC client is connected");
+            return _connections.LastOrDefault(c => c.IsOpen) ?? throw new InvalidOperationException("no RPC client is connected");
     }
 
     private static JsonObject Frame(string type, int id, string action, JsonObject? param)

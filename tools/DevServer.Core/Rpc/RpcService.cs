@@ -63,15 +63,8 @@ public sealed partial class RpcService : IDevService
     /// <summary>"ws://127.0.0.1:PORT/rpc".</summary>
     public string Url => "ws" + Host.BaseUrl["http".Length..] + Path;
 
-    /// <summary>Open connections now.</summary>
-    public int Connections
-    {
-        get
-        {
-            lock (_lock)
-                return _connections.Count;
-        }
-    }
+    /// <summary>Open connections now; one that is closing does not count.</summary>
+    public int Connections => Open().Length;
 
     /// <summary>Connections opened since the start or the last reset.</summary>
     public int Accepted
@@ -145,7 +138,7 @@ public sealed partial class RpcService : IDevService
     private RpcConnection[] Open()
     {
         lock (_lock)
-            return _connections.ToArray();
+            return _connections.Where(c => c.IsOpen).ToArray();
     }
 
     private int NextId() => Interlocked.Increment(ref _nextId);
