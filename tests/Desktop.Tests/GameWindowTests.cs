@@ -1,7 +1,8 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// The real executable starts the game on a fresh save: the main menu comes up, a real click on Play
+/// The real executable starts the game on a save past the first level and signed in today, so neither
+/// the daily sign-in nor a tutorial covers the screens: the main menu comes up, a real click on Play
 /// opens the level screen with its floors, and a click on a free block flies it into the row.
 /// Screen places come from the executable's own layout report, so the test follows the templates.
 /// </summary>
@@ -18,6 +19,14 @@ public sealed class GameWindowTests : IDisposable
     private const float LandedShare = 0.3f;
 
     private readonly string _data = Directory.CreateTempSubdirectory("tristack-game-").FullName;
+
+    public GameWindowTests()
+    {
+        // Level 2 teaches nothing new, and a sign-in taken today keeps the daily dialog shut.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        File.WriteAllText(Path.Combine(_data, "SaveData"),
+            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
+    }
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -64,8 +73,6 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(onFloors > 0, "the level screen shows no block on its floors");
         var free = level.FreeBlocks.Where(b => b.Path.StartsWith(Floors, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(free);
-        // On a fresh save the first level's tutorial is only a log line, so nothing covers the board.
-        Assert.Contains("[UI] GuideDialog", LogWatch.Read(log));
         var slot = level.Rect(FirstSlot);
         var before = Screenshot("LevelScreen.png");
 
