@@ -139,7 +139,8 @@ public sealed class BoardScreenTests : IDisposable
         Assert.False(board.IsGiftFlying);
 
         world.Host.Click(board.gift);
-        Assert.Single(world.LaterShows(nameof(AddDiamondDialog)));
+        world.Host.RunFrames(1);
+        Assert.NotNull(world.Dialog<AddDiamondDialog>());
         Assert.Equal(rest, board.gift.Transform.Position);
     }
 
