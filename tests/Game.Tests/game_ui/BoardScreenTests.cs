@@ -139,7 +139,8 @@ public sealed class BoardScreenTests : IDisposable
         Assert.False(board.IsGiftFlying);
 
         world.Host.Click(board.gift);
-        Assert.Single(world.LaterShows(nameof(AddDiamondDialog)));
+        world.Host.RunFrames(1);
+        Assert.NotNull(world.Dialog<AddDiamondDialog>());
         Assert.Equal(rest, board.gift.Transform.Position);
     }
 
@@ -152,11 +153,14 @@ public sealed class BoardScreenTests : IDisposable
         world.Stack.Back(true);
         world.Host.RunFrames(1);
         world.Host.Click(board.Transform.Find("TopUI/BtnBank")!.SceneObject);
+        world.Host.RunFrames(1);
+        Assert.NotNull(world.Dialog<PiggyBankDialog>());
+        world.Stack.Back(true);
+        world.Host.RunFrames(1);
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
         world.Game.IsVip = true;
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
 
-        Assert.Single(world.LaterShows(nameof(PiggyBankDialog)));
         Assert.Single(world.LaterShows(nameof(VIPDialog)));
         Assert.Equal(LocalizedUtil.T(LString.UI_VIPDIALOG_TEXT_2), CommonTip.LastText);
     }

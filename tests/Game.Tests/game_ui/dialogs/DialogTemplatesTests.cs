@@ -21,7 +21,7 @@ public sealed class DialogTemplatesTests : IDisposable
     public void Dispose() => world.Dispose();
 
     public static TheoryData<string> Dialogs() =>
-        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog)];
+        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog)];
 
     private void Show(string dialog)
     {
@@ -32,6 +32,9 @@ public sealed class DialogTemplatesTests : IDisposable
             case nameof(DailySignDialog): DailySignDialog.Show(); break;
             case nameof(WallpaperDialog): WallpaperDialog.Show(world.Client.Game.listWallpaperInfos[4]); break;
             case nameof(PraiseDialog): PraiseDialog.Show(); break;
+            case nameof(AddDiamondDialog): AddDiamondDialog.Show(); break;
+            case nameof(AddCoinDialog): AddCoinDialog.Show(); break;
+            case nameof(PiggyBankDialog): PiggyBankDialog.Show(); break;
         }
     }
 
