@@ -105,6 +105,14 @@ public sealed partial class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Makes a root object kept across scene loads that carries one component, for services made on first use.</summary>
+    public static T CreatePersistent<T>(string name) where T : Component, new()
+    {
+        var holder = new SceneObject(name);
+        DontDestroyOnLoad(holder);
+        return holder.AddComponent<T>();
+    }
+
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => SceneManager.MoveToPersistent(obj);
 

@@ -27,9 +27,7 @@ public sealed partial class TovarCenter
     {
         if (Exists(instance))
             return;
-        var holder = new SceneObject(OBJECT_NAME);
-        SceneObject.DontDestroyOnLoad(holder);
-        instance = holder.AddComponent<TovarCenter>();
+        instance = SceneObject.CreatePersistent<TovarCenter>(OBJECT_NAME);
     }
 
     // Unscaled time, so a paused game clock does not stop reports or the session's sign of life.

@@ -64,12 +64,7 @@ public sealed partial class WsClient : Behaviour
     public int ConnectTries => connTry;
 
     /// <summary>A new object "WsClient" with the component, kept across scene loads.</summary>
-    public static WsClient Create()
-    {
-        var holder = new SceneObject(OBJECT_NAME);
-        SceneObject.DontDestroyOnLoad(holder);
-        return holder.AddComponent<WsClient>();
-    }
+    public static WsClient Create() => SceneObject.CreatePersistent<WsClient>(OBJECT_NAME);
 
     protected override void Awake() => live.Add(this);
 

@@ -23,11 +23,7 @@ public sealed class HttpManager : Behaviour
         get
         {
             if (!Exists(_ins))
-            {
-                var holder = new SceneObject(OBJECT_NAME);
-                SceneObject.DontDestroyOnLoad(holder);
-                holder.AddComponent<HttpManager>();
-            }
+                SceneObject.CreatePersistent<HttpManager>(OBJECT_NAME);
             return _ins!;
         }
     }

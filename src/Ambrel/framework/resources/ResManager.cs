@@ -37,9 +37,7 @@ public sealed partial class ResManager : Behaviour
         {
             if (EngineObject.Exists(_ins))
                 return _ins;
-            var holder = new SceneObject(OBJECT_NAME);
-            SceneObject.DontDestroyOnLoad(holder);
-            return holder.AddComponent<ResManager>();
+            return SceneObject.CreatePersistent<ResManager>(OBJECT_NAME);
         }
     }
 

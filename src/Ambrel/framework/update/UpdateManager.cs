@@ -26,11 +26,7 @@ public sealed partial class UpdateManager : Behaviour
         get
         {
             if (!Exists(_ins))
-            {
-                var holder = new SceneObject(OBJECT_NAME);
-                SceneObject.DontDestroyOnLoad(holder);
-                holder.AddComponent<UpdateManager>();
-            }
+                SceneObject.CreatePersistent<UpdateManager>(OBJECT_NAME);
             return _ins!;
         }
     }
