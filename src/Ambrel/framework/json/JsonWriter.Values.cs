@@ -78,6 +78,14 @@ public sealed partial class JsonWriter
 
     internal void WriteNull() => Write((string?)null);
 
+    /// <summary>A quoted string from part of a text, without making a string of it.</summary>
+    internal void WriteString(ReadOnlySpan<char> str)
+    {
+        BeginValue();
+        PutString(str);
+        EndValue();
+    }
+
     private void BeginValue()
     {
         DoValidation(Condition.Value);
@@ -101,11 +109,11 @@ public sealed partial class JsonWriter
         Put(text[..length]);
     }
 
-    private void PutString(string str)
+    private void PutString(ReadOnlySpan<char> str)
     {
         PutIndent();
         PutChar('"');
-        var rest = str.AsSpan();
+        var rest = str;
         while (true)
         {
             var special = rest.IndexOfAnyExcept(PlainCharacters);

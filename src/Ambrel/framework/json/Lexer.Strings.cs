@@ -44,9 +44,19 @@ public sealed partial class Lexer
                     Append(ref buffered, content);
                     content = string_buffer.AsSpan(0, buffered);
                 }
-                string_value = intern ? (names ??= NameTable.ForThread).Get(content)
-                    : content.Length <= ShortStringCache.MAX_LENGTH ? (values ??= ShortStringCache.ForThread).Get(content)
-                    : new string(content);
+                StringDeferred = !intern && !useBuffer && text is not null && DeferStrings;
+                if (StringDeferred)
+                {
+                    // The tree builder keeps the place in the text and makes the string when it is read.
+                    DeferredStart = pos;
+                    DeferredLength = stop;
+                }
+                else
+                {
+                    string_value = intern ? (names ??= NameTable.ForThread).Get(content)
+                        : content.Length <= ShortStringCache.MAX_LENGTH ? (values ??= ShortStringCache.ForThread).Get(content)
+                        : new string(content);
+                }
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;
