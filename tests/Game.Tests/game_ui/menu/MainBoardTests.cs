@@ -77,9 +77,20 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Content/Main/Left/Btn_VIP", nameof(VIPDialog))]
+    [InlineData("Content/Main/Right/Btn_NewPlayer", nameof(NewPlayerRewardDialog))]
+    public void The_offer_buttons_open_their_dialogs_over_the_backdrop(string button, string dialog)
+    {
+        world.Boot();
+
+        world.ClickMenu(button);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
+    }
+
+    [Theory]
     [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
-    [InlineData("Content/Main/Left/Btn_VIP", "VIPDialog")]
-    [InlineData("Content/Main/Right/Btn_NewPlayer", "NewPlayerRewardDialog")]
     public void Buttons_of_later_screens_ask_those_screens_to_open(string button, string screen)
     {
         world.Boot();
