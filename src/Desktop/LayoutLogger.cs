@@ -7,13 +7,18 @@ using UI;
 namespace Desktop;
 
 /// <summary>
-/// The --log-layout switch: F11 logs where every drawn node of the open main menu and level screen
-/// lies in the window, so a window test can point at a button or a free block without working the
+/// The --log-layout switch: F11 logs where every drawn node of the open main menu, level screen,
+/// dialogs and host overlays lies in the window, so a window test can point at a button or a free block without working the
 /// layout out again. A request made while blocks fly waits until they have landed.
 /// </summary>
 internal sealed class LayoutLogger : IFrameSystem
 {
     public const KeyCode Key = KeyCode.F11;
+
+    /// <summary>The desktop host's payment and advert, drawn over every screen.</summary>
+    private static readonly string[] HostOverlays = [Host.PaymentOverlay.ObjectName, Host.AdvertOverlay.ObjectName];
+
+    private static readonly string BackdropName = UI.Dialogs.Backdrop[(UI.Dialogs.Backdrop.LastIndexOf('/') + 1)..];
 
     private bool _requested;
     private int _reports;
@@ -35,7 +40,26 @@ internal sealed class LayoutLogger : IFrameSystem
             Report(menu.Transform, "");
         if (board is not null)
             Report(board.Transform, "");
+        foreach (var dialog in OpenDialogs())
+            Report(dialog, "");
+        foreach (var name in HostOverlays)
+        {
+            if (SceneObject.Find(name) is { } overlay)
+                Report(overlay.Transform, "");
+        }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Layout] end {_reports}"));
+    }
+
+    /// <summary>The dialogs over the current page of the boot screen's stack, without their backdrops.</summary>
+    private static IEnumerable<Transform> OpenDialogs()
+    {
+        if (ModMenu.Ins is not { } stack || !stack.Pages.TryPeek(out var page))
+            return [];
+        return page.SelectMany(group => group)
+            .Where(item => item.IsAlive)
+            .Select(item => item.Instance)
+            .Where(o => o.GetComponent<MainBoard>() is null && o.GetComponent<GameBoard>() is null && o.Name != BackdropName)
+            .Select(o => o.Transform);
     }
 
     private static void Report(Transform node, string parentPath)

@@ -41,6 +41,8 @@ internal sealed partial class LayoutReport
             ? found.Rect
             : throw new InvalidOperationException($"the layout has no node {path}:\n{string.Join('\n', _nodes.Select(n => n.Path))}");
 
+    public bool Has(string path) => _nodes.Any(n => n.Path == path);
+
     /// <summary>Block views whose block can be picked, with where they are drawn.</summary>
     public IReadOnlyList<(string Path, WindowRect Rect)> FreeBlocks =>
         _nodes.Where(n => n.State == "free").Select(n => (n.Path, n.Rect)).ToList();

@@ -81,7 +81,8 @@ internal sealed partial class DesktopHostBridge : IHostBridge
         _receiver?.OnCallback(id, content?.ToString() ?? "");
     }
 
-    private static JObject InitReply() => new() { { "Config", new JObject() } };
+    /// <summary>The host's part of the configuration: the desktop store takes payments.</summary>
+    private static JObject InitReply() => new() { { "Config", new JObject { { "SupportIAP", true } } } };
 
     private static T? Arg<T>(object?[] args, int index) where T : class => index < args.Length ? args[index] as T : null;
 
