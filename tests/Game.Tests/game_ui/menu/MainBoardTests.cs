@@ -77,7 +77,6 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
     [InlineData("Content/Main/Left/Btn_VIP", "VIPDialog")]
     [InlineData("Content/Main/Right/Btn_NewPlayer", "NewPlayerRewardDialog")]
     public void Buttons_of_later_screens_ask_those_screens_to_open(string button, string screen)
@@ -89,6 +88,16 @@ public sealed class MainBoardTests : IDisposable
         world.ClickMenu(button);
 
         Assert.Equal(before + 1, world.Lines(LogLevel.Message).Count(l => l == line));
+    }
+
+    [Fact]
+    public void The_shop_button_opens_the_shop()
+    {
+        world.Boot();
+
+        world.ClickMenu("Content/Main/Left/Btn_Shop");
+
+        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]
