@@ -25,6 +25,13 @@ public sealed record BuildSettings
     public string AdServiceUrl { get; init; } = "";
     public string VornAppId { get; init; } = "";
 
+    /// <summary>The pages of the terms of use and the privacy policy that the VIP offer links to.</summary>
+    public string TermsUrl { get; init; } = "";
+    public string PrivacyUrl { get; init; } = "";
+
+    /// <summary>The store's server (the DevServer) that the desktop host tells of confirmed payments; empty: none is told.</summary>
+    public string StoreServerUrl { get; init; } = "";
+
     /// <summary>The settings in force, read on first use; a host or test may replace them (null reads them again).</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static BuildSettings Current
@@ -53,6 +60,9 @@ public sealed record BuildSettings
             UserCenterUrl = Value("userCenterUrl", ""),
             AdServiceUrl = Value("adServiceUrl", ""),
             VornAppId = Value("vornAppId", ""),
+            TermsUrl = Value("termsUrl", ""),
+            PrivacyUrl = Value("privacyUrl", ""),
+            StoreServerUrl = Value("storeServerUrl", ""),
         };
     }
 
