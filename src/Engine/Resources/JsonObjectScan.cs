@@ -81,24 +81,50 @@ public sealed class JsonObjectScan
         }
     }
 
-    /// <summary>The value of the first "name": value that stands where a member of the outer object could.</summary>
+    /// <summary>The value of the first "name": value that stands where a member of the outer object does.</summary>
     private static string? FindMember(string text, int from, string quoted)
     {
         for (var at = text.IndexOf(quoted, from, StringComparison.Ordinal); at >= 0; at = text.IndexOf(quoted, at + 1, StringComparison.Ordinal))
         {
-            var before = at - 1;
-            while (before >= 0 && IsSpace(text[before]))
-                before--;
-            if (before < 0 || (text[before] != ',' && text[before] != '{'))
-                continue;
             var i = at;
             if (!TryMember(text, ref i, out _, out var value))
                 continue;
-            i = SkipSpace(text, i);
-            if (i < text.Length && (text[i] == ',' || text[i] == '}'))
+            if (ClosesOuterObject(text, i))
                 return value;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether the text from <paramref name="i"/> on closes exactly one object more than it opens and
+    /// then ends: true after a member of the outer object, false after one nested deeper.
+    /// </summary>
+    private static bool ClosesOuterObject(string text, int i)
+    {
+        i = SkipSpace(text, i);
+        if (i >= text.Length || (text[i] != ',' && text[i] != '}'))
+            return false;
+        var depth = 0;
+        while (i < text.Length)
+        {
+            switch (text[i])
+            {
+                case '"':
+                    i = SkipString(text, i);
+                    if (i < 0)
+                        return false;
+                    continue;
+                case '{' or '[':
+                    depth++;
+                    break;
+                case '}' or ']':
+                    if (--depth < 0)
+                        return text[i] == '}' && SkipSpace(text, i + 1) == text.Length;
+                    break;
+            }
+            i++;
+        }
+        return false;
     }
 
     private static IEnumerable<string> QuotedForms(string name)
