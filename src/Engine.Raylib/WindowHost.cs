@@ -65,6 +65,7 @@ public sealed class WindowHost : IDisposable
         _audio = RaylibAudioBackend.Open();
         AudioDevice.Backend = _audio;
         _input = new InputPump();
+        Texture2D.FileLoaded = TexturePrefetch.Start;
         _drawList.ClearColor = _settings.ClearColor;
         return true;
     }
@@ -192,6 +193,8 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        if (Texture2D.FileLoaded == TexturePrefetch.Start)
+            Texture2D.FileLoaded = null;
         _input?.Dispose();
         _input = null;
         _renderer?.Dispose();
