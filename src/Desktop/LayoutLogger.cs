@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Desktop.Host;
 using Engine;
 using Engine.UI;
 using UI;
@@ -8,17 +9,13 @@ namespace Desktop;
 
 /// <summary>
 /// The --log-layout switch: F11 logs where every drawn node of the open main menu, level screen,
-/// dialogs and host overlays lies in the window, so a window test can point at a button or a free block without working the
-/// layout out again. A request made while blocks fly waits until they have landed.
+/// dialogs and host overlays lies in the window, and what every text shows, so a window test can
+/// point at a button or a free block and read a counter without working the layout out again. A
+/// request made while blocks fly waits until they have landed.
 /// </summary>
 internal sealed class LayoutLogger : IFrameSystem
 {
     public const KeyCode Key = KeyCode.F11;
-
-    /// <summary>The desktop host's payment and advert, drawn over every screen.</summary>
-    private static readonly string[] HostOverlays = [Host.PaymentOverlay.ObjectName, Host.AdvertOverlay.ObjectName];
-
-    private static readonly string BackdropName = UI.Dialogs.Backdrop[(UI.Dialogs.Backdrop.LastIndexOf('/') + 1)..];
 
     private bool _requested;
     private int _reports;
@@ -40,26 +37,22 @@ internal sealed class LayoutLogger : IFrameSystem
             Report(menu.Transform, "");
         if (board is not null)
             Report(board.Transform, "");
-        foreach (var dialog in OpenDialogs())
-            Report(dialog, "");
-        foreach (var name in HostOverlays)
-        {
-            if (SceneObject.Find(name) is { } overlay)
-                Report(overlay.Transform, "");
-        }
+        ReportDialogs(MainBoard.Ins?.SceneObject, board?.SceneObject);
+        foreach (var overlay in new[] { PaymentOverlay.ObjectName, AdvertOverlay.ObjectName })
+            if (SceneObject.Find(overlay) is { } root)
+                Report(root.Transform, "");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Layout] end {_reports}"));
     }
 
-    /// <summary>The dialogs over the current page of the boot screen's stack, without their backdrops.</summary>
-    private static IEnumerable<Transform> OpenDialogs()
+    /// <summary>Every other screen of the current page of the boot screen's stack, in opening order.</summary>
+    private static void ReportDialogs(SceneObject? menu, SceneObject? board)
     {
         if (ModMenu.Ins is not { } stack || !stack.Pages.TryPeek(out var page))
-            return [];
-        return page.SelectMany(group => group)
-            .Where(item => item.IsAlive)
-            .Select(item => item.Instance)
-            .Where(o => o.GetComponent<MainBoard>() is null && o.GetComponent<GameBoard>() is null && o.Name != BackdropName)
-            .Select(o => o.Transform);
+            return;
+        foreach (var group in page)
+            foreach (var item in group)
+                if (item.IsAlive && item.Instance != menu && item.Instance != board)
+                    Report(item.Instance.Transform, "");
     }
 
     private static void Report(Transform node, string parentPath)
@@ -70,9 +63,16 @@ internal sealed class LayoutLogger : IFrameSystem
         var block = node.SceneObject.GetComponent<BlockItem>();
         if (node is RectTransform rect && (block is not null || node.SceneObject.GetComponent<Graphic>() is not null))
             Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : block.IsCanClick ? " free" : " covered")}");
+        if (node.SceneObject.GetComponent<Text>() is { Value.Length: > 0 } text)
+            Log.Info($"[Layout] text {path} {Quoted(text.Value)}");
         foreach (var child in node.Children)
             Report(child, path);
     }
+
+    /// <summary>A text on one line in double quotes, with quotes, backslashes and line breaks escaped.</summary>
+    private static string Quoted(string value) =>
+        "\"" + value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal)
+            .Replace("\n", "\\n", StringComparison.Ordinal) + "\"";
 
     /// <summary>Left, top, width and height in window pixels from the top-left (the engine's y runs up).</summary>
     private static string WindowBox(RectTransform rect)

@@ -40,7 +40,7 @@ internal sealed class DesktopProcess : IDisposable
 
     public static DesktopProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
-    /// <summary>Starts the executable with <paramref name="environment"/> added to this process's environment.</summary>
+    /// <summary>Starts the executable with <paramref name="environment"/> added to the test's own environment.</summary>
     public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(Folder, Executable);

@@ -89,17 +89,14 @@ public sealed class MainBoardTests : IDisposable
         Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
     }
 
-    [Theory]
-    [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
-    public void Buttons_of_later_screens_ask_those_screens_to_open(string button, string screen)
+    [Fact]
+    public void The_shop_button_opens_the_shop()
     {
         world.Boot();
-        var line = $"[UI] {screen} is not built yet; nothing opens";
-        var before = world.Lines(LogLevel.Message).Count(l => l == line);
 
-        world.ClickMenu(button);
+        world.ClickMenu("Content/Main/Left/Btn_Shop");
 
-        Assert.Equal(before + 1, world.Lines(LogLevel.Message).Count(l => l == line));
+        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]
