@@ -8,8 +8,6 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class ShopWindowTests : IDisposable
 {
-    private const int Width = 450;
-    private const int Height = 975;
     private const int Pack = 500;
     private const string PackStoreId = "tristack.coins.500";
     private const string ShopButton = "MainBoard/Content/Main/Left/Btn_Shop/Icon";
@@ -17,18 +15,9 @@ public sealed class ShopWindowTests : IDisposable
     private const string ShopRows = "ShopDialog/Content/BG/ShopPanel/Scroller/ViewPort/Content/";
     private const string Confirm = "PaymentOverlay/Panel/Confirm";
 
-    /// <summary>Reports taken while a dialog drops in until two in a row agree on where a node is.</summary>
-    private const int SettleReports = 10;
-
     private readonly string _data = Directory.CreateTempSubdirectory("tristack-shop-").FullName;
 
-    public ShopWindowTests()
-    {
-        // Past the first level and signed in today, so neither the tutorial nor the daily sign-in covers the menu.
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(_data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}, \"ModGame\": {{\"Coin\": 0, \"Diamond\": -1}}}}");
-    }
+    public ShopWindowTests() => GameWindow.WriteStartSave(_data, coins: 0);
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -37,7 +26,7 @@ public sealed class ShopWindowTests : IDisposable
     {
         var log = Path.Combine(DesktopProcess.Folder, "ShopWindow.log");
         var shot = Path.Combine(DesktopProcess.Folder, "ShopScreenshot.png");
-        using (var app = new Window(_data, log, shot))
+        using (var app = new GameWindow(_data, log, shot))
         {
             var menu = app.Report();
             Assert.Equal("0", menu.Text(CoinText));
@@ -72,7 +61,7 @@ public sealed class ShopWindowTests : IDisposable
         }
 
         var again = Path.Combine(DesktopProcess.Folder, "ShopWindowRestart.log");
-        using (var app = new Window(_data, again, shot))
+        using (var app = new GameWindow(_data, again, shot))
         {
             Assert.Equal(Pack.ToString(), app.Report().Text(CoinText));
             app.Screenshot("ShopRestarted.png");
@@ -98,67 +87,5 @@ public sealed class ShopWindowTests : IDisposable
             Thread.Sleep(50);
         }
         Assert.Fail($"the save file never held {coins} coins:\n{(File.Exists(save) ? File.ReadAllText(save) : "(none)")}");
-    }
-
-    /// <summary>One run of the executable with its layout reports, real clicks and kept screenshots; disposing kills it.</summary>
-    private sealed class Window : IDisposable
-    {
-        private readonly DesktopProcess _app;
-        private readonly string _window;
-        private readonly WindowGeometry _geometry;
-        private readonly string _log;
-        private readonly string _shot;
-        private int _reports;
-        private int _shots;
-
-        public Window(string data, string log, string shot)
-        {
-            _log = log;
-            _shot = shot;
-            File.Delete(log);
-            _app = DesktopProcess.StartShown(log, out _window,
-                "--size", $"{Width}x{Height}", "--data-dir", data, "--screenshot-key", shot, "--log-layout", "--frames", "3600");
-            _geometry = Xdo.Geometry(_window);
-            LogWatch.WaitForLine(log, "[Window] main menu ready");
-        }
-
-        public LayoutReport Report() => LayoutReport.Request(_window, _log, ++_reports);
-
-        /// <summary>Reports until <paramref name="place"/> finds its node at the same place twice in a row.</summary>
-        public LayoutReport SettledReport(Func<LayoutReport, object?> place)
-        {
-            object? last = null;
-            for (var i = 0; i < SettleReports; i++)
-            {
-                var report = Report();
-                var now = place(report);
-                if (now is not null && now.Equals(last))
-                    return report;
-                last = now;
-                Thread.Sleep(150);
-            }
-            throw new InvalidOperationException($"the screen did not settle in {SettleReports} layout reports; last seen: {last}");
-        }
-
-        public void Click(WindowRect rect)
-        {
-            Xdo.MoveTo(_geometry.X + rect.Centre.X, _geometry.Y + rect.Centre.Y);
-            Xdo.Click();
-        }
-
-        public PngReader Screenshot(string keep)
-        {
-            // Off every button, so nothing is drawn raised or tinted by the pointer.
-            Xdo.MoveTo(_geometry.X + _geometry.Width - 2, _geometry.Y + 2);
-            Xdo.Key(_window, "F12");
-            LogWatch.WaitForCount(_log, $"[Window] screenshot saved to {_shot}", ++_shots);
-            var kept = Path.Combine(DesktopProcess.Folder, keep);
-            File.Copy(_shot, kept, overwrite: true);
-            var png = PngReader.Read(kept);
-            Assert.Equal((_geometry.Width, _geometry.Height), (png.Width, png.Height));
-            return png;
-        }
-
-        public void Dispose() => _app.Dispose();
     }
 }
