@@ -38,7 +38,10 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The executable's folder: the test's own output, where the build copies it with its resources.</summary>
     public static string Folder => AppContext.BaseDirectory;
 
-    public static DesktopProcess Start(params string[] args)
+    public static DesktopProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the executable with <paramref name="environment"/> added to the test's own environment.</summary>
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var dll = Path.Combine(Folder, Executable);
         if (!File.Exists(dll))
@@ -50,6 +53,8 @@ internal sealed class DesktopProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("the executable did not start"));
     }
 

@@ -99,6 +99,6 @@ public sealed class WallpaperDialogTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.False(world.IsOpen<WallpaperDialog>());
-        Assert.Equal(1, LoggedCount(nameof(RemoveAdsDialog)));
+        Assert.True(world.IsOpen<RemoveAdsDialog>());
     }
 }
