@@ -272,4 +272,49 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         world.Click("Login/RegisterButton");
         Assert.False(world.Node("Register/UserAgreement").ActiveSelf);
     }
+
+    [Fact]
+    public void No_password_token_or_identity_card_number_reaches_the_log_or_a_file_in_the_clear()
+    {
+        // The account service's debug lines are on, so their every line is looked at too.
+        world.Client.Config.Set(new JObject { { "Log", true } });
+        var answers = new List<JObject?>();
+        world.Open(answers);
+        world.Click("Login/RegisterButton");
+        world.TypeInto("Register/UserName", Name);
+        world.Press(KeyCode.Tab);
+        world.Type(Secret);
+        world.Press(KeyCode.Tab);
+        world.Type(Secret);
+        world.Press(KeyCode.Return);
+        world.WaitForRequests(1);
+        var firstToken = QolbexLogin.Token;
+        world.TypeInto("BindCard/CardName", CardName);
+        world.Press(KeyCode.Tab);
+        world.Type(CardID);
+        world.Press(KeyCode.Return);
+        world.WaitForRequests(2);
+        world.Host.RunFrames(2);
+        Assert.NotNull(Assert.Single(answers));
+        world.OpenFromMenu();
+        LogIn(Name, Secret);
+        world.WaitForRequests(3);
+        world.Host.RunFrames(2);
+        Engine.Platform.Preferences.Save();
+        world.Client.Save();
+
+        Assert.Contains(world.Logs, l => l.StartsWith("[Qolbex] Register:", StringComparison.Ordinal));
+        string[] secrets = [Secret, firstToken, QolbexLogin.Token, CardID, CardName];
+        Assert.All(secrets, secret => Assert.False(string.IsNullOrEmpty(secret)));
+        foreach (var line in world.Logs)
+            Assert.All(secrets, secret => Assert.DoesNotContain(secret, line));
+        var files = Directory.EnumerateFiles(Application.PersistentDataPath, "*", SearchOption.AllDirectories).ToList();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var text = File.ReadAllText(file);
+            Assert.All(secrets, secret => Assert.DoesNotContain(secret, text));
+        }
+        Assert.Equal(Secret, QolbexLogin.Password);
+    }
 }
