@@ -7,9 +7,9 @@ using UI;
 namespace Desktop;
 
 /// <summary>
-/// The --log-layout switch: F11 logs where every drawn node of the open main menu and level screen
-/// lies in the window, so a window test can point at a button or a free block without working the
-/// layout out again. A request made while blocks fly waits until they have landed.
+/// The --log-layout switch: F11 logs where every drawn node of the open main menu and level screen,
+/// and of the dialogs open over them, lies in the window, so a window test can point at a button, a
+/// field or a free block without working the layout out again. A request made while blocks fly waits until they have landed.
 /// </summary>
 internal sealed class LayoutLogger : IFrameSystem
 {
@@ -35,6 +35,8 @@ internal sealed class LayoutLogger : IFrameSystem
             Report(menu.Transform, "");
         if (board is not null)
             Report(board.Transform, "");
+        foreach (var dialog in OpenDialogs())
+            Report(dialog, "");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Layout] end {_reports}"));
     }
 
@@ -48,6 +50,17 @@ internal sealed class LayoutLogger : IFrameSystem
             Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : block.IsCanClick ? " free" : " covered")}");
         foreach (var child in node.Children)
             Report(child, path);
+    }
+
+    /// <summary>The screens of the boot screen's current page other than the main menu and the level screen, in opening order.</summary>
+    private static IEnumerable<Transform> OpenDialogs()
+    {
+        if (ModMenu.Ins is not { } stack || !stack.Pages.TryPeek(out var page))
+            yield break;
+        foreach (var group in page)
+            foreach (var item in group)
+                if (item.IsAlive && item.Instance.GetComponent<MainBoard>() is null && item.Instance.GetComponent<GameBoard>() is null)
+                    yield return item.Instance.Transform;
     }
 
     /// <summary>Left, top, width and height in window pixels from the top-left (the engine's y runs up).</summary>
