@@ -81,8 +81,21 @@ internal sealed partial class DesktopHostBridge : IHostBridge
         _receiver?.OnCallback(id, content?.ToString() ?? "");
     }
 
-    /// <summary>The host's part of the configuration: the desktop store takes payments.</summary>
-    private static JObject InitReply() => new() { { "Config", new JObject { { "SupportIAP", true } } } };
+    /// <summary>
+    /// The host's configuration layer: the desktop store takes payments, and with an account service
+    /// among the build settings the game signs in through it and the service's password-reset page
+    /// is offered (in the browser, or as a QR code on a TV build).
+    /// </summary>
+    private static JObject InitReply()
+    {
+        var config = new JObject { { "SupportIAP", true } };
+        if (!string.IsNullOrEmpty(BuildSettings.Current.AccountServiceUrl))
+        {
+            config["UseVorn"] = true;
+            config["SupportQRCode"] = true;
+        }
+        return new JObject { { "Config", config } };
+    }
 
     private static T? Arg<T>(object?[] args, int index) where T : class => index < args.Length ? args[index] as T : null;
 
