@@ -21,7 +21,7 @@ public sealed class DialogTemplatesTests : IDisposable
     public void Dispose() => world.Dispose();
 
     public static TheoryData<string> Dialogs() =>
-        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog)];
+        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog), nameof(RedeemCodeDialog)];
 
     private void Show(string dialog)
     {
@@ -35,6 +35,7 @@ public sealed class DialogTemplatesTests : IDisposable
             case nameof(AddDiamondDialog): AddDiamondDialog.Show(); break;
             case nameof(AddCoinDialog): AddCoinDialog.Show(); break;
             case nameof(PiggyBankDialog): PiggyBankDialog.Show(); break;
+            case nameof(RedeemCodeDialog): RedeemCodeDialog.Show(); break;
         }
     }
 
