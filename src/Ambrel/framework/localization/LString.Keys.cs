@@ -20,6 +20,7 @@ public static partial class LString
     public const string Qolbex_Register_UserAgreement = "Qolbex_Register_UserAgreement";
     public const string Qolbex_FindPassword_Tip = "Qolbex_FindPassword_Tip";
     public const string QRCodeDialog_Pos_Tip = "QRCodeDialog_Pos_Tip";
+    public const string QRCodeDialog_Pos_BG_Title_Text = "QRCodeDialog_Pos_BG_Title_Text";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1 = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1";
     public const string UI_QOLBEXUI_DOLOGIN = "UI_QOLBEXUI_DOLOGIN";
