@@ -23,7 +23,7 @@ public sealed class JsonObjectScan
     /// <summary>True when the text is exactly one object (white space around it aside) and every member was read.</summary>
     public bool IsWhole { get; private set; }
 
-    /// <summary>Scans <paramref name="text"/>: the members up to any damage, then those found again after it.</summary>
+    /// <summary>Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in it.</summary>
     public static JsonObjectScan Read(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -32,7 +32,7 @@ public sealed class JsonObjectScan
         if (damageAt < 0)
             scan.IsWhole = true;
         else
-            scan.FindAgain(text, damageAt);
+            scan.FindAgain(text);
         return scan;
     }
 
@@ -65,12 +65,13 @@ public sealed class JsonObjectScan
     }
 
     /// <summary>
-    /// Looks past the damage for members of the outer object: a "name": value whose rest of the text
-    /// closes exactly the outer object. Members nested deeper, or inside the damage, do not qualify.
+    /// Looks through the damaged text for members of the outer object: a "name": value whose rest of
+    /// the text closes exactly the outer object. Members nested deeper do not qualify, but a member
+    /// that damage has pulled into an earlier value (a lost closing brace) does.
     /// </summary>
-    private void FindAgain(string text, int from)
+    private void FindAgain(string text)
     {
-        for (var at = text.IndexOf('"', from); at >= 0; at = text.IndexOf('"', at + 1))
+        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
         {
             var i = at;
             if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i))
