@@ -17,7 +17,7 @@ internal static class Killer
         var random = new Random(seed);
         var dataDir = Path.Combine(Path.GetTempPath(), "tristack-savekill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        int corruptSaves = 0, lostSaves = 0, corruptPrefs = 0, lostPrefs = 0, damagedCopies = 0, confirmed = 0;
+        int corruptSaves = 0, lostSaves = 0, corruptPrefs = 0, lostPrefs = 0, corruptBackups = 0, damagedCopies = 0, confirmed = 0;
         try
         {
             for (var kill = 1; kill <= kills; kill++)
@@ -34,6 +34,12 @@ internal static class Killer
                     corruptPrefs++;
                 else if (prefsSeq < confirmed)
                     lostPrefs++;
+                foreach (var backup in new[] { SaveFile.BackupFileName, FileRecovery.BackupPath(Preferences.FileName) })
+                {
+                    var path = Path.Combine(dataDir, backup);
+                    if (File.Exists(path) && !JsonObjectScan.Read(File.ReadAllText(path)).IsWhole)
+                        corruptBackups++;
+                }
                 damagedCopies = Directory.GetFiles(dataDir, "*" + FileRecovery.DamagedSuffix + "*").Length;
                 if (kill % 50 == 0)
                     Console.WriteLine($"{kill} kills: last confirmed {confirmed}, save at {saveSeq}, preferences at {prefsSeq}");
@@ -43,8 +49,8 @@ internal static class Killer
         {
             Directory.Delete(dataDir, recursive: true);
         }
-        Console.WriteLine($"kills: {kills}, corrupt saves: {corruptSaves}, lost saves: {lostSaves}, corrupt preferences: {corruptPrefs}, lost preferences: {lostPrefs}, damaged copies made at start: {damagedCopies}, saves confirmed: {confirmed}");
-        return corruptSaves + lostSaves + corruptPrefs + lostPrefs + damagedCopies == 0 ? 0 : 1;
+        Console.WriteLine($"kills: {kills}, corrupt saves: {corruptSaves}, lost saves: {lostSaves}, corrupt preferences: {corruptPrefs}, lost preferences: {lostPrefs}, corrupt backups: {corruptBackups}, damaged copies made at start: {damagedCopies}, saves confirmed: {confirmed}");
+        return corruptSaves + lostSaves + corruptPrefs + lostPrefs + corruptBackups + damagedCopies == 0 ? 0 : 1;
     }
 
     /// <summary>Runs the saver until it is ready, lets it save for <paramref name="waitMs"/>, kills it; the last sequence number it confirmed.</summary>
