@@ -1,14 +1,10 @@
 using System.Text;
 using Ambrel.Data.Json;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
 using Engine;
 using Engine.Hosting;
 using Engine.Resources;
 using GameClient;
-using Perfolizer.Mathematics.OutlierDetection;
 
 namespace Game.Bench;
 
@@ -29,24 +25,13 @@ public class SaveBenchmark
     private string dataDir = null!;
     private Client client = null!;
 
-    private sealed class SaveConfig : ManualConfig
-    {
-        public SaveConfig()
-        {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithInvocationCount(1).WithUnrollFactor(1)
-                .WithWarmupCount(100).WithIterationCount(1000).WithOutlierMode(OutlierMode.DontRemove));
-            AddColumn(new PercentileColumn(50), new PercentileColumn(95), new PercentileColumn(99));
-        }
-    }
+    private sealed class SaveConfig() : IterationConfig(warmups: 100, iterations: 1000);
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost();
-        dataDir = Path.Combine(Path.GetTempPath(), "tristack-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Application.PersistentDataPath = dataDir;
-        Log.ToConsole = false;
+        dataDir = BenchFolder.Create();
         client = Client.Create();
         client.Init(null);
         if (!host.RunUntil(() => Client.IsInited))
@@ -65,12 +50,7 @@ public class SaveBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Reset();
-        Application.PersistentDataPath = null;
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchFolder.Delete(dataDir);
 
     /// <summary>The save as it was: each entry asked for twice, then the write, the flush and the rename, all on this thread.</summary>
     [Benchmark(Baseline = true)]

@@ -42,43 +42,36 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
     public void A_damaged_save_starts_the_game_and_loses_no_untouched_entry()
     {
         var (older, newer) = TwoSaves();
-        var members = MemberSpans.Of(newer);
-        var tally = new Tally(SaveFile.FileName);
-        foreach (var (n, mutation) in FuzzCases.Of(newer, SaveSeed))
+        Fuzz(SaveFile.FileName, older, newer, SaveSeed, name =>
         {
-            using var world = new GameWorld();
-            File.WriteAllBytes(Path.Combine(world.DataDir, SaveFile.BackupFileName), older);
-            File.WriteAllBytes(world.SavePath, mutation.Data);
-            tally.Tries++;
-            if (!Starts(world, tally, n, mutation))
-                continue;
-            var loaded = SaveFile.Load();
-            foreach (var (name, value, start, end) in members)
-            {
-                if (mutation.Touches(start, end))
-                    continue;
-                var got = loaded[name] is JObject or JArray or JValue ? Normal(loaded[name].ToString()) : null;
-                if (got != value)
-                {
-                    tally.SilentLosses++;
-                    tally.Fault($"{name} became {got ?? "nothing"}", n, mutation);
-                }
-            }
-        }
-        Report(tally);
+            var loaded = SaveFile.Load()[name];
+            return loaded is JObject or JArray or JValue ? Normal(loaded.ToString()) : null;
+        });
     }
 
     [Fact]
     public void Damaged_preferences_start_the_game_and_lose_no_untouched_entry()
     {
         var (older, newer) = TwoPreferenceFiles();
+        var members = MemberSpans.Of(newer).ToDictionary(m => m.Name, m => m.Value);
+        Fuzz(Preferences.FileName, older, newer, PreferencesSeed, name => Stored(name, members[name]));
+    }
+
+    /// <summary>
+    /// Writes each damaged copy of <paramref name="newer"/> as <paramref name="file"/> beside
+    /// <paramref name="older"/> as its backup, starts the game core on it, and compares every member
+    /// the damage did not touch with what <paramref name="stored"/> reads back after the start.
+    /// </summary>
+    private void Fuzz(string file, byte[] older, byte[] newer, int seed, Func<string, string?> stored)
+    {
         var members = MemberSpans.Of(newer);
-        var tally = new Tally(Preferences.FileName);
-        foreach (var (n, mutation) in FuzzCases.Of(newer, PreferencesSeed))
+        var tally = new Tally(file);
+        foreach (var (n, mutation) in FuzzCases.Of(newer, seed))
         {
             using var world = new GameWorld();
-            File.WriteAllBytes(FileRecovery.BackupPath(Path.Combine(world.DataDir, Preferences.FileName)), older);
-            File.WriteAllBytes(Path.Combine(world.DataDir, Preferences.FileName), mutation.Data);
+            var path = Path.Combine(world.DataDir, file);
+            File.WriteAllBytes(FileRecovery.BackupPath(path), older);
+            File.WriteAllBytes(path, mutation.Data);
             Preferences.Reload();
             tally.Tries++;
             if (!Starts(world, tally, n, mutation))
@@ -87,7 +80,7 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
             {
                 if (mutation.Touches(start, end))
                     continue;
-                var got = Stored(name, value);
+                var got = stored(name);
                 if (got != value)
                 {
                     tally.SilentLosses++;
