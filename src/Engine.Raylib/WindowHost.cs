@@ -117,7 +117,7 @@ public sealed class WindowHost : IDisposable
             if (screenshot || (_settings.MaxFrames > 0 && frame >= _settings.MaxFrames))
                 break;
         }
-        return exitCode;
+        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
     private void ApplyFrameRate()
