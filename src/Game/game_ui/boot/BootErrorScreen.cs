@@ -23,7 +23,7 @@ public sealed class BootErrorScreen : Behaviour
     public const float ShowSeconds = 6f;
 
     private const int SortingOrder = 30000;
-    private const int TitleSize = 64;
+    private const int TitleSize = 76;
     private const int BodySize = 42;
     private static readonly Vector2 PanelSize = new(960, 820);
     private static readonly Color Backdrop = new(0.11f, 0.13f, 0.2f, 0.96f);
@@ -82,9 +82,12 @@ public sealed class BootErrorScreen : Behaviour
     /// <summary>The file and what is wrong with it; the content is never quoted, since a setting may hold keys.</summary>
     public static string Describe(Exception failure) => failure switch
     {
-        DamagedFileException damaged => $"\"{damaged.FileName}\" is damaged or unreadable:\n{damaged.Reason}\n\nReinstall the game or repair the file.",
+        DamagedFileException damaged => $"\"{damaged.FileName}\" is damaged or unreadable:\n{Printable(damaged.Reason)}\n\nReinstall the game or repair the file.",
         _ => $"The start-up failed ({failure.GetType().Name}).\n\nReinstall the game.",
     };
+
+    /// <summary>A reason may quote a damaged byte; control characters would draw as nothing or as boxes.</summary>
+    private static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
 
     protected override void Awake()
     {
