@@ -9,7 +9,8 @@ namespace Desktop;
 /// <summary>
 /// The --log-layout switch: F11 logs where every drawn node of the open main menu and level screen
 /// lies in the window, so a window test can point at a button or a free block without working the
-/// layout out again. A request made while blocks fly waits until they have landed.
+/// layout out again. Block views add whether they are free and their block type. A request made
+/// while blocks fly waits until they have landed.
 /// </summary>
 internal sealed class LayoutLogger : IFrameSystem
 {
@@ -45,7 +46,7 @@ internal sealed class LayoutLogger : IFrameSystem
         var path = parentPath.Length == 0 ? node.SceneObject.Name : $"{parentPath}/{node.SceneObject.Name}";
         var block = node.SceneObject.GetComponent<BlockItem>();
         if (node is RectTransform rect && (block is not null || node.SceneObject.GetComponent<Graphic>() is not null))
-            Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : block.IsCanClick ? " free" : " covered")}");
+            Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : (block.IsCanClick ? " free " : " covered ") + (int)block.data.Type)}");
         foreach (var child in node.Children)
             Report(child, path);
     }

@@ -9,7 +9,7 @@ namespace Desktop.Tests;
 /// </summary>
 internal sealed partial class LayoutReport
 {
-    private readonly List<(string Path, WindowRect Rect, string? State)> _nodes = new();
+    private readonly List<(string Path, WindowRect Rect, string? State, int Type)> _nodes = new();
 
     private LayoutReport(IEnumerable<string> lines)
     {
@@ -19,7 +19,8 @@ internal sealed partial class LayoutReport
             if (!m.Success)
                 continue;
             int N(string g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-            _nodes.Add((m.Groups["path"].Value, new WindowRect(N("x"), N("y"), N("w"), N("h")), m.Groups["state"].Success ? m.Groups["state"].Value : null));
+            _nodes.Add((m.Groups["path"].Value, new WindowRect(N("x"), N("y"), N("w"), N("h")),
+                m.Groups["state"].Success ? m.Groups["state"].Value : null, m.Groups["type"].Success ? N("type") : 0));
         }
     }
 
@@ -45,8 +46,15 @@ internal sealed partial class LayoutReport
     public IReadOnlyList<(string Path, WindowRect Rect)> FreeBlocks =>
         _nodes.Where(n => n.State == "free").Select(n => (n.Path, n.Rect)).ToList();
 
+    /// <summary>Free block views on the floors with their block type.</summary>
+    public IReadOnlyList<(string Path, WindowRect Rect, int Type)> FreeBlocksUnder(string prefix) =>
+        _nodes.Where(n => n.State == "free" && n.Path.StartsWith(prefix, StringComparison.Ordinal)).Select(n => (n.Path, n.Rect, n.Type)).ToList();
+
+    /// <summary>Whether the report names a node at this path.</summary>
+    public bool Has(string path) => _nodes.Exists(n => n.Path == path);
+
     public int CountUnder(string prefix) => _nodes.Count(n => n.State is not null && n.Path.StartsWith(prefix, StringComparison.Ordinal));
 
-    [GeneratedRegex(@"^\[Layout\] (?<path>.+) (?<x>-?\d+),(?<y>-?\d+) (?<w>\d+)x(?<h>\d+)(?: (?<state>free|covered))?$")]
+    [GeneratedRegex(@"^\[Layout\] (?<path>.+) (?<x>-?\d+),(?<y>-?\d+) (?<w>\d+)x(?<h>\d+)(?: (?<state>free|covered) (?<type>\d+))?$")]
     private static partial Regex NodeLine();
 }
