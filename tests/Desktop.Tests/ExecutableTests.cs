@@ -42,6 +42,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_window_where_nothing_changes_runs_every_frame_but_draws_almost_none()
+    {
+        using var app = DesktopProcess.Start("--size", "300x650", "--scene-file", EmptyScene(), "--frames", "60");
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var counts = System.Text.RegularExpressions.Regex.Match(app.Output, @"\[Window\] (\d+) frames run, (\d+) of them drawn");
+        Assert.True(counts.Success, app.Output);
+        Assert.Equal(60, int.Parse(counts.Groups[1].Value));
+        // The first frame, and one more should the window system ask for the pixels again.
+        Assert.InRange(int.Parse(counts.Groups[2].Value), 1, 3);
+    }
+
+    [Fact]
     public void A_real_click_reaches_the_engine_as_a_press_and_a_release_at_the_flipped_point()
     {
         var log = Path.Combine(_folder, "input.log");

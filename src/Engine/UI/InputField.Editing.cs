@@ -4,27 +4,23 @@ namespace Engine.UI;
 
 public partial class InputField
 {
-    /// <summary>Seconds Backspace is held before it starts repeating.</summary>
+    /// <summary>Seconds an editing key is held before it starts repeating.</summary>
     private const float RepeatDelay = 0.5f;
 
-    /// <summary>Seconds between repeated deletions while Backspace is held.</summary>
+    /// <summary>Seconds between repeats while an editing key is held.</summary>
     private const float RepeatInterval = 0.05f;
 
-    private const char CaretChar = '|';
+    /// <summary>The keys that repeat while held, as a desktop keyboard does.</summary>
+    private static readonly KeyCode[] RepeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow];
 
     private int _pressedFrame = -1;
-    private float _backspaceHeld;
+    private int _focusedByTabFrame = -1;
+    private KeyCode _repeatKey = KeyCode.None;
+    private float _held;
     private float _nextRepeat;
-    private float _caretClock;
 
     /// <summary>True while the field is being edited.</summary>
     public bool IsFocused { get; private set; }
-
-    /// <summary>Caret blinks per second; 0 keeps it steady.</summary>
-    public float CaretBlinkRate { get; set; } = 0.85f;
-
-    /// <summary>Whether a caret is drawn after the text while editing.</summary>
-    public bool ShowCaret { get; set; } = true;
 
     /// <summary>Starts editing, when the field is active, interactable and not read-only.</summary>
     public void ActivateInputField()
@@ -32,9 +28,8 @@ public partial class InputField
         if (IsFocused || !IsActiveAndEnabled || !IsInteractable() || ReadOnly)
             return;
         IsFocused = true;
-        _caretClock = 0f;
-        _backspaceHeld = 0f;
-        UpdateLabel();
+        _repeatKey = KeyCode.None;
+        RestartBlink();
     }
 
     /// <summary>Ends editing and raises <see cref="OnEndEdit"/>; nothing when the field is not being edited.</summary>
@@ -43,9 +38,14 @@ public partial class InputField
         if (!IsFocused)
             return;
         IsFocused = false;
+        _anchor = _caret;
         UpdateLabel();
         OnEndEdit.Invoke(_text);
     }
+
+    private static bool ShiftHeld => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+
+    private static bool ControlHeld => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
 
     // Editing runs after the frame's pointer events have been delivered, so a press on this field
     // in this frame is known before a press elsewhere ends the edit.
@@ -58,27 +58,44 @@ public partial class InputField
             DeactivateInputField();
             return;
         }
+        // The Tab that brought the focus here is the previous field's key, not this one's.
+        if (_focusedByTabFrame == Time.FrameCount)
+        {
+            TickBlink(changed: false);
+            return;
+        }
         var changed = false;
         var typed = Input.TypedChars;
         if (typed.Count > 0)
+            changed |= Replace(string.Concat(typed));
+        if (ControlHeld && Input.GetKeyDown(KeyCode.A))
         {
-            var sb = new StringBuilder(_text);
-            foreach (var c in typed)
-                if ((_characterLimit == 0 || sb.Length < _characterLimit) && Accepts(c, sb))
-                    sb.Append(c);
-            changed = ApplyEdit(sb.ToString());
+            SelectAll();
+            changed = true;
         }
-        if (BackspaceFires())
-            changed |= ApplyEdit(WithoutLastCharacter(_text));
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape))
+        if (RepeatingKeyFired() is var key and not KeyCode.None)
+            changed |= ApplyKey(key);
+        if (Input.GetKeyDown(KeyCode.Home))
+            changed |= MoveCaret(0);
+        if (Input.GetKeyDown(KeyCode.End))
+            changed |= MoveCaret(_text.Length);
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            FocusNeighbour(backwards: ShiftHeld);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            DeactivateInputField();
+            OnSubmitted.Invoke(_text);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape))
         {
             DeactivateInputField();
             return;
         }
-        var wasVisible = CaretVisible;
-        _caretClock += Time.UnscaledDeltaTime;
-        if (!changed && wasVisible != CaretVisible)
-            UpdateLabel();
+        TickBlink(changed);
     }
 
     private bool PressedElsewhere()
@@ -91,50 +108,87 @@ public partial class InputField
         return false;
     }
 
-    private bool BackspaceFires()
+    /// <summary>The repeating key that acts this frame: one just pressed, or the held one once its repeat is due.</summary>
+    private KeyCode RepeatingKeyFired()
     {
-        if (Input.GetKeyDown(KeyCode.Backspace))
+        foreach (var key in RepeatingKeys)
         {
-            _backspaceHeld = 0f;
+            if (!Input.GetKeyDown(key))
+                continue;
+            _repeatKey = key;
+            _held = 0f;
             _nextRepeat = RepeatDelay;
-            return true;
+            return key;
         }
-        if (!Input.GetKey(KeyCode.Backspace))
-            return false;
-        _backspaceHeld += Time.UnscaledDeltaTime;
-        if (_backspaceHeld < _nextRepeat)
-            return false;
+        if (_repeatKey == KeyCode.None)
+            return KeyCode.None;
+        if (!Input.GetKey(_repeatKey))
+        {
+            _repeatKey = KeyCode.None;
+            return KeyCode.None;
+        }
+        _held += Time.UnscaledDeltaTime;
+        if (_held < _nextRepeat)
+            return KeyCode.None;
         _nextRepeat += RepeatInterval;
-        return true;
+        return _repeatKey;
     }
 
-    private bool ApplyEdit(string text)
+    private bool ApplyKey(KeyCode key)
     {
-        if (text == _text)
+        switch (key)
+        {
+            case KeyCode.Backspace:
+                return HasSelectedText ? Replace("") : Delete(Previous(_caret), _caret);
+            case KeyCode.Delete:
+                return HasSelectedText ? Replace("") : Delete(_caret, Next(_caret));
+            case KeyCode.LeftArrow:
+                return MoveCaret(HasSelectedText && !ShiftHeld ? SelectionStart : Previous(_caret));
+            case KeyCode.RightArrow:
+                return MoveCaret(HasSelectedText && !ShiftHeld ? SelectionEnd : Next(_caret));
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Moves the caret; with Shift held the selection follows it from its anchor.</summary>
+    private bool MoveCaret(int to)
+    {
+        var extend = ShiftHeld;
+        if (to == _caret && (extend || !HasSelectedText))
             return false;
-        _text = text;
-        _caretClock = 0f;
-        UpdateLabel();
-        OnValueChanged.Invoke(_text);
+        _caret = to;
+        if (!extend)
+            _anchor = to;
+        RestartBlink();
         return true;
     }
 
-    private static string WithoutLastCharacter(string text)
+    /// <summary>Replaces the selection (or inserts at the caret) with what the content type and the limit let in of <paramref name="typed"/>.</summary>
+    private bool Replace(string typed)
     {
-        if (text.Length == 0)
-            return text;
-        var cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
-        return text[..^cut];
+        var start = SelectionStart;
+        var after = _text[SelectionEnd..];
+        var sb = new StringBuilder(_text.Length + typed.Length);
+        sb.Append(_text, 0, start);
+        AppendAccepted(sb, typed, after);
+        var caret = sb.Length;
+        sb.Append(after);
+        var hadSelection = HasSelectedText;
+        var changed = ApplyEdit(sb.ToString(), caret);
+        return changed || hadSelection;
     }
 
-    private bool CaretVisible =>
-        IsFocused && ShowCaret && (CaretBlinkRate <= 0f || (int)(_caretClock * CaretBlinkRate * 2f) % 2 == 0);
+    private bool Delete(int from, int to) => from < to && ApplyEdit(_text.Remove(from, to - from), from);
 
-    private void UpdateLabel()
+    private bool ApplyEdit(string text, int caret)
     {
-        if (_textComponent is ITextDisplay label && !_textComponent.IsDestroyed)
-            label.Text = CaretVisible ? DisplayText + CaretChar : DisplayText;
-        if (_placeholder is not null && !_placeholder.IsDestroyed)
-            _placeholder.Enabled = _text.Length == 0 && !IsFocused;
+        var changed = text != _text;
+        _text = text;
+        _caret = _anchor = Boundary(caret);
+        RestartBlink();
+        if (changed)
+            OnValueChanged.Invoke(_text);
+        return changed;
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class IAPModule
         {
             foreach (var product in Products.Values.ToArray())
             {
-                if (product.PayOrder?.Info["ptype"].OptInt(-1) != (int)ProductType.Vip)
+                if (!product.Is(ProductType.Vip))
                     continue;
                 product.CheckSubscription(answered =>
                 {

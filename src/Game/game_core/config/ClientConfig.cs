@@ -27,11 +27,14 @@ public sealed partial class ClientConfig : IBuildConfig
     /// <summary>Called after every layer update.</summary>
     public Action? OnChange;
 
-    /// <summary>The configuration of this build: the built-in values from the asset and empty layers.</summary>
+    /// <summary>The configuration of this build: the built-in values from the asset and empty layers; the build settings' TV switch turns on TV mode as well.</summary>
     public static ClientConfig Load()
     {
         var config = new ClientConfig();
-        config.Set(ReadBuiltIn());
+        var builtIn = ReadBuiltIn();
+        if (BuildSettings.Current.TvMode)
+            builtIn["TVMode"] = true;
+        config.Set(builtIn);
         return config;
     }
 

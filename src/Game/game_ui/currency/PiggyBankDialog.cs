@@ -27,6 +27,9 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
     public Button BuyBtn_Ads = null!;
     public Button BuyBtn_3 = null!;
     public Button BuyBtn_5 = null!;
+    public IAPProduct? coin1Product;
+    public IAPProduct? coin3Product;
+    public IAPProduct? coin5Product;
 
     public static void Show() => Dialogs.Show(nameof(PiggyBankDialog));
 
@@ -39,6 +42,35 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
         SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
         CoinCount = Game.AddBankMoneyNum;
         RefreshSliderValue();
+        FindBankProducts();
+    }
+
+    /// <summary>The bank products are found by their goods: each pays the bank once, three or five times.</summary>
+    private void FindBankProducts()
+    {
+        foreach (var product in Client.Ins?.IAP?.GetProductList() ?? [])
+        {
+            if (ShopItem.ProductTypeOf(product) != ProductType.Bank)
+                continue;
+            foreach (var entry in product.Goods)
+            {
+                switch ((ItemType)(entry.OptArray(null)?[0].OptInt(0) ?? 0))
+                {
+                    case ItemType.Bank_GetCoin_1:
+                        coin1Product = product;
+                        Coin_1_Price.Value = product.LocalPrice;
+                        break;
+                    case ItemType.Bank_GetCoin_3:
+                        coin3Product = product;
+                        Coin_3_Price.Value = product.LocalPrice;
+                        break;
+                    case ItemType.Bank_GetCoin_5:
+                        coin5Product = product;
+                        Coin_5_Price.Value = product.LocalPrice;
+                        break;
+                }
+            }
+        }
     }
 
     public override void OnUIClose()
@@ -57,13 +89,13 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
     }
 
     [Bindable]
-    public void OnBuyBtnClick() => CashThroughProduct();
+    public void OnBuyBtnClick() => CashThroughProduct(coin1Product);
 
     [Bindable]
-    public void OnBuyBtn_3_Click() => CashThroughProduct();
+    public void OnBuyBtn_3_Click() => CashThroughProduct(coin3Product);
 
     [Bindable]
-    public void OnBuyBtn_5_Click() => CashThroughProduct();
+    public void OnBuyBtn_5_Click() => CashThroughProduct(coin5Product);
 
     private bool BelowLimit()
     {
@@ -73,12 +105,23 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
         return true;
     }
 
-    /// <summary>The purchase module offers no bank products yet, so every product is missing.</summary>
-    private void CashThroughProduct()
+    /// <summary>The product's goods pay the bank's current coins into the wallet and empty it; then the dialog closes.</summary>
+    private void CashThroughProduct(IAPProduct? product)
     {
         if (BelowLimit())
             return;
-        CommonTip.Show(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE));
+        if (product is null || Client.Ins?.IAP is not { } iap)
+        {
+            CommonTip.Show(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE));
+            return;
+        }
+        iap.Buy(product, granted =>
+        {
+            if (!granted || !EngineObject.Exists(this))
+                return;
+            RefreshSliderValue();
+            Dialogs.Close();
+        });
     }
 
     [Bindable]

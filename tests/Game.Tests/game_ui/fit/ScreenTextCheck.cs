@@ -29,6 +29,9 @@ public static class ScreenTextCheck
 
     private const float Opaque = 0.95f;
 
+    /// <summary>Soft lights and shadows: their rectangles are mostly see-through, so a text may sit on their edge.</summary>
+    private static readonly HashSet<string> SoftPictures = ["Glow", "Rays", "Shadow_Soft", "Block_Shadow"];
+
     /// <summary>A drawn text or picture; <see cref="Order"/> is its place in drawing order, later on top.</summary>
     /// <param name="Box">The part on screen, after the masks.</param>
     /// <param name="Local">The text's ink or the picture's rectangle in its own space, carried to the screen by <paramref name="ToWorld"/>.</param>
@@ -151,6 +154,8 @@ public static class ScreenTextCheck
         var graphic = node.GetComponent<Image>() is { Enabled: true, ActiveSprite: not null } image ? image
             : node.GetComponent<RawImage>() is { Enabled: true, Texture: not null } raw ? (Graphic)raw : null;
         if (graphic is null || graphic.Color.A <= Invisible)
+            return false;
+        if (graphic is Image { ActiveSprite: { } soft } && SoftPictures.Contains(soft.Name))
             return false;
         opacity = graphic.Color.A;
         var rect = graphic.RectTransform;
