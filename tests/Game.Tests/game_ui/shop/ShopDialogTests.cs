@@ -40,6 +40,7 @@ public sealed class ShopDialogTests : IDisposable
         var shop = world.Open();
 
         var pack = world.Cell(shop, ShopWorld.Coins500);
+        BoardTemplateTests.AssertWired(pack);
         Assert.Equal(("x500", "$0.99", "Icon_Coin_1"), (pack.SimpleItemCountText.GetComponent<Engine.UI.Text>()!.Value, pack.txtPrice.Value, pack.imgIcon.Sprite!.Name));
         Assert.False(pack.GiftPackageItem.ActiveSelf);
 
