@@ -38,10 +38,10 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The executable's folder: the test's own output, where the build copies it with its resources.</summary>
     public static string Folder => AppContext.BaseDirectory;
 
-    public static DesktopProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+    public static DesktopProcess Start(params string[] args) => Start(null, args);
 
-    /// <summary>Starts the executable with <paramref name="environment"/> added to the test's own environment.</summary>
-    public static DesktopProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    /// <summary>Starts the executable with <paramref name="environment"/> added to the test's own variables.</summary>
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(Folder, Executable);
         if (!File.Exists(dll))
@@ -53,7 +53,7 @@ internal sealed class DesktopProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
-        foreach (var (name, value) in environment)
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             info.Environment[name] = value;
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("the executable did not start"));
     }
@@ -62,9 +62,12 @@ internal sealed class DesktopProcess : IDisposable
     /// Starts the executable logging to <paramref name="log"/> and waits until its first frame is on
     /// screen; <paramref name="window"/> is its X window, for pointer and key events.
     /// </summary>
-    public static DesktopProcess StartShown(string log, out string window, params string[] args)
+    public static DesktopProcess StartShown(string log, out string window, params string[] args) =>
+        StartShown(null, log, out window, args);
+
+    public static DesktopProcess StartShown(IReadOnlyDictionary<string, string>? environment, string log, out string window, params string[] args)
     {
-        var app = Start(["--log", log, .. args]);
+        var app = Start(environment, ["--log", log, .. args]);
         try
         {
             LogWatch.WaitForLine(log, "[Window] first frame shown");
