@@ -97,7 +97,14 @@ public sealed class OnlinePurchaseTests : IDisposable
         return granted!.Value;
     }
 
-    private int SavedCoins() => JObject.Parse(File.ReadAllText(Path.Combine(data, "SaveData")))!["ModGame"]["Coin"].OptInt(-1);
+    /// <summary>Waits until the save file holds <paramref name="coins"/>: it is written off the main thread.</summary>
+    private void UntilSaved(int coins) => Until(() => SavedCoins() == coins, $"a save with {coins} coins");
+
+    private int SavedCoins()
+    {
+        var path = Path.Combine(data, "SaveData");
+        return File.Exists(path) && JObject.OptParse(File.ReadAllText(path), null) is { } save ? save["ModGame"]["Coin"].OptInt(-1) : -1;
+    }
 
     private ServedOrder Order => Assert.Single(server.Tovar.Orders);
 
@@ -113,7 +120,7 @@ public sealed class OnlinePurchaseTests : IDisposable
         Assert.True(Order.Paid);
         Assert.True(Order.Delivered);
         Assert.Equal(coins + 250, client.Game.Coin);
-        Assert.Equal(coins + 250, SavedCoins());
+        UntilSaved(coins + 250);
         Assert.Empty(HostRecords.Read(HostRecords.PendingReportsFile));
 
         Assert.True(Buy(VipWeek));
@@ -135,7 +142,7 @@ public sealed class OnlinePurchaseTests : IDisposable
         Start();
         Until(() => client.Game.Coin == coins + 250, "the paid order's goods");
         Assert.True(Order.Delivered);
-        Assert.Equal(coins + 250, SavedCoins());
+        UntilSaved(coins + 250);
 
         var asked = server.Tovar.CallsOf(TovarService.GetPayResult).Count;
         Start();
