@@ -39,6 +39,24 @@ public sealed partial class Text
         }
     }
 
+    /// <summary>
+    /// The pen advance of <paramref name="text"/> on one line at the size the text is drawn at, markup
+    /// not read and trailing spaces counted, so a caret can be placed after any prefix of a line.
+    /// </summary>
+    public float AdvanceOf(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var glyphs = Assets.Font.Glyphs;
+        var size = FontSizeUsed;
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += glyphs.GetGlyph(ActiveFont, rune.Value, size).Advance;
+        return width;
+    }
+
+    /// <summary>Distance between baselines at the size the text is drawn at.</summary>
+    public float LineHeightUsed => Assets.Font.Glyphs.LineHeight(ActiveFont, FontSizeUsed) * _lineSpacing;
+
     /// <summary>The laid-out text as drawn now, for the draw list and tests.</summary>
     internal TextLayout Layout
     {

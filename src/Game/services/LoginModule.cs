@@ -1,5 +1,6 @@
 using Ambrel.Data.Json;
 using Ambrel.Data.JsonLiteDB;
+using Engine;
 using UI;
 
 namespace GameClient;
@@ -76,6 +77,18 @@ public sealed class LoginModule : BaseModule
             QolbexUI.Show(ServiceAddress.VornAppID, cb, false);
         else
             Client.Ins?.Native?.Login(new JObject { { "autoVisitor", isAuto } }, cb);
+    }
+
+    /// <summary>The account screen's answer when the player opened it: a login replaces the current one, a close without one keeps it.</summary>
+    public void OnAccountLogin(JObject? data)
+    {
+        if (data is null)
+        {
+            Log.Info("[Login] the account screen closed without a login");
+            return;
+        }
+        LoginData = data;
+        Log.Info($"[Login] signed in to the account service as {QolbexLogin.Username}");
     }
 
     public void Logout() => Client.Ins?.Native?.Logout();

@@ -11,7 +11,8 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
 {
     private const string Name = "player_one";
     private const string Secret = "s3cret-Pass";
-    private const string AccountScreenLog = "[QolbexUI] the account screen is not available yet";
+    // Without a boot screen the account screen cannot open; the attempt is what these tests see.
+    private const string AccountScreenLog = "[QolbexUI] \"UI/Qolbex\" cannot be opened";
 
     private readonly DevServerFixture fixture;
     private ServiceWorld world;

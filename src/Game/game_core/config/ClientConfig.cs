@@ -34,12 +34,15 @@ public sealed partial class ClientConfig : IBuildConfig
     /// </summary>
     public bool BuiltInRead { get; private set; }
 
-    /// <summary>The configuration of this build: the built-in values from the asset and empty layers.</summary>
+    /// <summary>The configuration of this build: the built-in values from the asset and empty layers; the build settings' TV switch turns on TV mode as well.</summary>
     public static ClientConfig Load()
     {
         var config = new ClientConfig();
         var data = ReadBuiltIn();
-        config.Set(data ?? new JObject());
+        var builtIn = data ?? new JObject();
+        if (BuildSettings.Current.TvMode)
+            builtIn["TVMode"] = true;
+        config.Set(builtIn);
         config.BuiltInRead = data is not null && config.VersionCode > 0;
         if (data is not null && !config.BuiltInRead)
             Engine.Log.Error($"[ClientConfig] the built-in \"{AssetName}\" has no version code; the defaults are used");
