@@ -64,7 +64,7 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
             + $"{counts.GetValueOrDefault(StartResult.Stuck)} stuck, {unexpected} with unexpected exceptions, {failures.Count} failed; slowest {slowest.TotalMilliseconds:F0} ms");
         output.WriteLine(figures);
         Directory.CreateDirectory(OutputDir);
-        File.AppendAllText(Path.Combine(OutputDir, "figures.txt"), figures + "\n");
+        File.WriteAllText(Path.Combine(OutputDir, $"figures-{name.TrimStart('.')}.txt"), figures + "\n");
         Assert.True(failures.Count == 0, figures + "\n" + string.Join("\n", failures.Take(ShownFailures)));
     }
 
