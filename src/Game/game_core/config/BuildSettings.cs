@@ -61,7 +61,12 @@ public sealed record BuildSettings
             if (!value.IsValid)
                 return def;
             // A number or an object where an address belongs is a damaged file, not a missing setting.
-            return value is JString text ? text.AsString() : throw new DamagedFileException(FileName, $"\"{key}\" is not a text");
+            return value switch
+            {
+                JString text => text.AsString(),
+                JBool flag => flag.AsBool() ? "true" : "false",
+                _ => throw new DamagedFileException(FileName, $"\"{key}\" is not a text"),
+            };
         }
         return new BuildSettings
         {
@@ -74,7 +79,7 @@ public sealed record BuildSettings
             TermsUrl = Value("termsUrl", ""),
             PrivacyUrl = Value("privacyUrl", ""),
             StoreServerUrl = Value("storeServerUrl", ""),
-            TvMode = Flag(Value("tvMode", json["tvMode"].OptBool(false) ? "true" : "false")),
+            TvMode = Flag(Value("tvMode", "false")),
         };
     }
 
