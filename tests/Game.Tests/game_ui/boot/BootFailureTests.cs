@@ -119,6 +119,20 @@ public sealed class BootFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_downloaded_language_file_naming_no_language_is_set_aside_for_the_packaged_one()
+    {
+        var start = World();
+        start.WriteData(Path.Combine("Update", "language"), "zh-CN"u8.ToArray());
+
+        var outcome = start.Boot();
+
+        Assert.Equal(StartResult.Started, outcome.Result);
+        Assert.Equal(LanguageEnum.zh, Localization.Language);
+        Assert.True(File.Exists(Path.Combine(ResManager.DamagedDir, "language")));
+        Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.StartsWith("[Localization] language.txt names no known language", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_configuration_is_logged_and_keeps_the_downloaded_patches()
     {
         var start = World("ClientConfig.txt");
