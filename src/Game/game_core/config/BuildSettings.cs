@@ -61,11 +61,19 @@ public sealed record BuildSettings
             if (!value.IsValid)
                 return def;
             // A number or an object where an address belongs is a damaged file, not a missing setting.
-            return value switch
+            return value is JString text ? text.AsString() : throw new DamagedFileException(FileName, $"\"{key}\" is not a text");
+        }
+        bool Switch(string key)
+        {
+            var env = Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant());
+            if (!string.IsNullOrEmpty(env))
+                return Flag(env);
+            return json[key] switch
             {
-                JString text => text.AsString(),
-                JBool flag => flag.AsBool() ? "true" : "false",
-                _ => throw new DamagedFileException(FileName, $"\"{key}\" is not a text"),
+                { IsValid: false } => false,
+                JBool flag => flag.AsBool(),
+                JString text => Flag(text.AsString()),
+                _ => throw new DamagedFileException(FileName, $"\"{key}\" is neither true nor false"),
             };
         }
         return new BuildSettings
@@ -79,7 +87,7 @@ public sealed record BuildSettings
             TermsUrl = Value("termsUrl", ""),
             PrivacyUrl = Value("privacyUrl", ""),
             StoreServerUrl = Value("storeServerUrl", ""),
-            TvMode = Flag(Value("tvMode", "false")),
+            TvMode = Switch("tvMode"),
         };
     }
 
