@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ambrel.Data.Json;
 
 /// <summary>
@@ -131,7 +133,7 @@ internal static class JsonTreeBuilder
     {
         private const int FIRST_CAPACITY = 64;
         private const int FIRST_DEPTH = 16;
-        // Kept up to 1 MB, so that the widest level of a large document (the rows of a table)
+        // Kept up to 1.5 MB, so that the widest level of a large document (the rows of a table)
         // does not regrow it, through the large-object heap, at every parse.
         private const int MAX_KEPT_CAPACITY = 1 << 16;
 
@@ -142,7 +144,12 @@ internal static class JsonTreeBuilder
             public string? Name;
         }
 
-        private Child[] children = new Child[FIRST_CAPACITY];
+        private Child[] children;
+
+        /// <summary>The scratch's own children array; a wider one is rented for one parse.</summary>
+        private Child[] kept;
+
+        private Scratch() => children = kept = new Child[FIRST_CAPACITY];
 
         /// <summary>The thread's scratch, or a new one while it is in use (a parse inside a parse).</summary>
         public static Scratch Rent()
@@ -161,7 +168,7 @@ internal static class JsonTreeBuilder
         {
             if (Count == children.Length)
             {
-                Array.Resize(ref children, Count * 2);
+                Grow();
             }
             ref var child = ref children[Count++];
             child.Value = value;
@@ -215,10 +222,34 @@ internal static class JsonTreeBuilder
             Array.Clear(open, 0, Depth);
             Count = 0;
             Depth = 0;
-            if (children.Length <= MAX_KEPT_CAPACITY)
+            if (children != kept)
             {
-                cachedScratch = this;
+                // A very wide document's scratch goes back to the pool, which keeps it for the next
+                // such parse without holding it for this thread.
+                ArrayPool<Child>.Shared.Return(children);
+                children = kept;
             }
+            cachedScratch = this;
+        }
+
+        /// <summary>Doubles the children's room; past the kept size, through the shared pool.</summary>
+        private void Grow()
+        {
+            var size = Count * 2;
+            if (size <= MAX_KEPT_CAPACITY)
+            {
+                Array.Resize(ref children, size);
+                kept = children;
+                return;
+            }
+            var grown = ArrayPool<Child>.Shared.Rent(size);
+            children.AsSpan(0, Count).CopyTo(grown);
+            children.AsSpan(0, Count).Clear();
+            if (children != kept)
+            {
+                ArrayPool<Child>.Shared.Return(children);
+            }
+            children = grown;
         }
     }
 }
