@@ -244,35 +244,22 @@ internal static class JsonFastParser
             }
             var e = s[i++];
             char decoded;
-            switch (e)
+            if (e == 'u')
             {
-                case '"' or '\'' or '/' or '\\':
-                    decoded = e;
-                    break;
-                case 'b':
-                    decoded = '\b';
-                    break;
-                case 'f':
-                    decoded = '\f';
-                    break;
-                case 'n':
-                    decoded = '\n';
-                    break;
-                case 'r':
-                    decoded = '\r';
-                    break;
-                case 't':
-                    decoded = '\t';
-                    break;
-                case 'u':
-                    if (i + 4 > s.Length || !TryHex(s.Slice(i, 4), out decoded))
-                    {
-                        return false;
-                    }
-                    i += 4;
-                    break;
-                default:
+                if (i + 4 > s.Length || !TryHex(s.Slice(i, 4), out decoded))
+                {
                     return false;
+                }
+                i += 4;
+            }
+            else
+            {
+                var shortEscape = Lexer.ShortEscape(e);
+                if (shortEscape < 0)
+                {
+                    return false;
+                }
+                decoded = (char)shortEscape;
             }
             buffer[length++] = decoded;
         }
@@ -289,13 +276,7 @@ internal static class JsonFastParser
         var value = 0;
         foreach (var c in digits)
         {
-            var digit = c switch
-            {
-                >= '0' and <= '9' => c - '0',
-                >= 'A' and <= 'F' => c - 'A' + 10,
-                >= 'a' and <= 'f' => c - 'a' + 10,
-                _ => -1,
-            };
+            var digit = Lexer.HexValue(c);
             if (digit < 0)
             {
                 code = '\0';

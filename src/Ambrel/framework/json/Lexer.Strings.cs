@@ -76,37 +76,32 @@ public sealed partial class Lexer
     private bool LexEscape(ref int buffered)
     {
         var c = Peek();
-        char decoded;
-        switch (c)
+        if (c == 'u')
         {
-            case '"' or '\'' or '/' or '\\':
-                decoded = (char)c;
-                break;
-            case 'b':
-                decoded = '\b';
-                break;
-            case 'f':
-                decoded = '\f';
-                break;
-            case 'n':
-                decoded = '\n';
-                break;
-            case 'r':
-                decoded = '\r';
-                break;
-            case 't':
-                decoded = '\t';
-                break;
-            case 'u':
-                pos++;
-                return LexUnicodeEscape(ref buffered);
-            default:
-                throw Fail(c);
+            pos++;
+            return LexUnicodeEscape(ref buffered);
+        }
+        var decoded = ShortEscape(c);
+        if (decoded < 0)
+        {
+            throw Fail(c);
         }
         pos++;
-        Append(ref buffered, decoded);
+        Append(ref buffered, (char)decoded);
         return true;
     }
+
+    /// <summary>The character that a backslash and <paramref name="c"/> stand for, or -1 (also for the \u escape, which takes digits).</summary>
+    internal static int ShortEscape(int c) => c switch
+    {
+        '"' or '\'' or '/' or '\\' => c,
+        'b' => '\b',
+        'f' => '\f',
+        'n' => '\n',
+        'r' => '\r',
+        't' => '\t',
+        _ => -1,
+    };
 
     private bool LexUnicodeEscape(ref int buffered)
     {
@@ -130,7 +125,7 @@ public sealed partial class Lexer
         return true;
     }
 
-    private static int HexValue(int c) => c switch
+    internal static int HexValue(int c) => c switch
     {
         >= '0' and <= '9' => c - '0',
         >= 'A' and <= 'F' => c - 'A' + 10,
