@@ -49,9 +49,10 @@ internal sealed class BakedFace : IDisposable
     /// <summary>How much larger than its size this face draws: <see cref="LatinScale"/> or 1.</summary>
     public float Scale { get; }
 
-    public float AscentEm => Scale * Face.Ascender / Face.UnitsPerEm;
+    // The lines keep the face's own spacing: labels are laid out in boxes made for it.
+    public float AscentEm => (float)Face.Ascender / Face.UnitsPerEm;
 
-    public float LineHeightEm => Scale * (Face.Ascender - Face.Descender + Face.LineGap) / Face.UnitsPerEm;
+    public float LineHeightEm => (float)(Face.Ascender - Face.Descender + Face.LineGap) / Face.UnitsPerEm;
 
     public int GlyphCount => _glyphs.Count;
 
