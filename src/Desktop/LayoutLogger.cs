@@ -60,7 +60,7 @@ internal sealed class LayoutLogger : IFrameSystem
     {
         if (!node.SceneObject.ActiveSelf)
             return;
-        var path = parentPath.Length == 0 ? node.SceneObject.Name : $"{parentPath}/{node.SceneObject.Name}";
+        var path = parentPath.Length == 0 ? node.SceneObject.Name : $"{parentPath}/{NameAmongSiblings(node)}";
         var block = node.SceneObject.GetComponent<BlockItem>();
         if (node is RectTransform rect && (block is not null || node.SceneObject.GetComponent<Graphic>() is not null))
             Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : (block.IsCanClick ? " free " : " covered ") + (int)block.data.Type)}");
@@ -68,6 +68,27 @@ internal sealed class LayoutLogger : IFrameSystem
             Log.Info($"[Layout] text {path} {Quoted(text.Value)}");
         foreach (var child in node.Children)
             Report(child, path);
+    }
+
+    /// <summary>
+    /// The node's name, with "#" and its place among siblings of the same name when it has any (the
+    /// rows of a list), so that every path in a report names one node.
+    /// </summary>
+    private static string NameAmongSiblings(Transform node)
+    {
+        var name = node.SceneObject.Name;
+        if (node.Parent is not { } parent)
+            return name;
+        int same = 0, place = 0;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling.SceneObject.Name != name)
+                continue;
+            if (sibling == node)
+                place = same;
+            same++;
+        }
+        return same > 1 ? string.Create(CultureInfo.InvariantCulture, $"{name}#{place}") : name;
     }
 
     /// <summary>A text on one line in double quotes, with quotes, backslashes and line breaks escaped.</summary>

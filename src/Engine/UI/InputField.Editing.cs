@@ -10,9 +10,6 @@ public partial class InputField
     /// <summary>Seconds between repeats while an editing key is held.</summary>
     private const float RepeatInterval = 0.05f;
 
-    /// <summary>The keys that repeat while held, as a desktop keyboard does.</summary>
-    private static readonly KeyCode[] RepeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow];
-
     private int _pressedFrame = -1;
     private int _focusedByTabFrame = -1;
     private KeyCode _repeatKey = KeyCode.None;
@@ -28,6 +25,8 @@ public partial class InputField
         if (IsFocused || !IsActiveAndEnabled || !IsInteractable() || ReadOnly)
             return;
         IsFocused = true;
+        // The press that led here (on a button that opened the form, say) is not a press elsewhere.
+        _pressedFrame = Time.FrameCount;
         _repeatKey = KeyCode.None;
         RestartBlink();
     }
@@ -44,8 +43,6 @@ public partial class InputField
     }
 
     private static bool ShiftHeld => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-
-    private static bool ControlHeld => Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
 
     // Editing runs after the frame's pointer events have been delivered, so a press on this field
     // in this frame is known before a press elsewhere ends the edit.
@@ -68,34 +65,91 @@ public partial class InputField
         var typed = Input.TypedChars;
         if (typed.Count > 0)
             changed |= Replace(string.Concat(typed));
-        if (ControlHeld && Input.GetKeyDown(KeyCode.A))
+        // Keys in the order they came, each with the modifiers held at its moment, so two quick
+        // presses in one frame act twice and Shift pressed and released around a key still counts.
+        var modifiers = new Modifiers();
+        foreach (var (key, down) in Input.KeyEvents)
         {
-            SelectAll();
-            changed = true;
+            if (modifiers.Track(key, down) || !down)
+                continue;
+            switch (OnKey(key, modifiers))
+            {
+                case KeyOutcome.Changed:
+                    changed = true;
+                    break;
+                case KeyOutcome.Ended:
+                    return;
+            }
         }
-        if (RepeatingKeyFired() is var key and not KeyCode.None)
-            changed |= ApplyKey(key);
-        if (Input.GetKeyDown(KeyCode.Home))
-            changed |= MoveCaret(0);
-        if (Input.GetKeyDown(KeyCode.End))
-            changed |= MoveCaret(_text.Length);
-        if (Input.GetKeyDown(KeyCode.Tab))
-        {
-            FocusNeighbour(backwards: ShiftHeld);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Return))
-        {
-            DeactivateInputField();
-            OnSubmitted.Invoke(_text);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            DeactivateInputField();
-            return;
-        }
+        if (HeldKeyRepeats())
+            changed |= ApplyKey(_repeatKey, ShiftHeld);
         TickBlink(changed);
+    }
+
+    private enum KeyOutcome { None, Changed, Ended }
+
+    private KeyOutcome OnKey(KeyCode key, Modifiers modifiers)
+    {
+        switch (key)
+        {
+            case KeyCode.A when modifiers.Control:
+                SelectAll();
+                return KeyOutcome.Changed;
+            case KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow:
+                _repeatKey = key;
+                _held = 0f;
+                _nextRepeat = RepeatDelay;
+                return ApplyKey(key, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.Home:
+                return MoveCaret(0, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.End:
+                return MoveCaret(_text.Length, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.Tab:
+                FocusNeighbour(backwards: modifiers.Shift);
+                return KeyOutcome.Ended;
+            case KeyCode.Return:
+                DeactivateInputField();
+                OnSubmitted.Invoke(_text);
+                return KeyOutcome.Ended;
+            case KeyCode.Escape:
+                DeactivateInputField();
+                return KeyOutcome.Ended;
+            default:
+                return KeyOutcome.None;
+        }
+    }
+
+    /// <summary>Shift and Control as they stand while the frame's key events are walked in order.</summary>
+    private sealed class Modifiers
+    {
+        private bool _leftShift = HeldBefore(KeyCode.LeftShift), _rightShift = HeldBefore(KeyCode.RightShift);
+        private bool _leftControl = HeldBefore(KeyCode.LeftControl), _rightControl = HeldBefore(KeyCode.RightControl);
+
+        public bool Shift => _leftShift || _rightShift;
+
+        public bool Control => _leftControl || _rightControl;
+
+        /// <summary>Follows a modifier's change; true when the key is a modifier.</summary>
+        public bool Track(KeyCode key, bool down)
+        {
+            switch (key)
+            {
+                case KeyCode.LeftShift: _leftShift = down; return true;
+                case KeyCode.RightShift: _rightShift = down; return true;
+                case KeyCode.LeftControl: _leftControl = down; return true;
+                case KeyCode.RightControl: _rightControl = down; return true;
+                default: return false;
+            }
+        }
+
+        /// <summary>Whether the key was held when the frame began: its first event of the frame says, else its state now.</summary>
+        private static bool HeldBefore(KeyCode key)
+        {
+            foreach (var (k, down) in Input.KeyEvents)
+                if (k == key)
+                    return !down;
+            return Input.GetKey(key);
+        }
     }
 
     private bool PressedElsewhere()
@@ -108,33 +162,24 @@ public partial class InputField
         return false;
     }
 
-    /// <summary>The repeating key that acts this frame: one just pressed, or the held one once its repeat is due.</summary>
-    private KeyCode RepeatingKeyFired()
+    /// <summary>Whether the editing key pressed last, still held and not pressed again this frame, is due to repeat.</summary>
+    private bool HeldKeyRepeats()
     {
-        foreach (var key in RepeatingKeys)
-        {
-            if (!Input.GetKeyDown(key))
-                continue;
-            _repeatKey = key;
-            _held = 0f;
-            _nextRepeat = RepeatDelay;
-            return key;
-        }
-        if (_repeatKey == KeyCode.None)
-            return KeyCode.None;
+        if (_repeatKey == KeyCode.None || Input.GetKeyDown(_repeatKey))
+            return false;
         if (!Input.GetKey(_repeatKey))
         {
             _repeatKey = KeyCode.None;
-            return KeyCode.None;
+            return false;
         }
         _held += Time.UnscaledDeltaTime;
         if (_held < _nextRepeat)
-            return KeyCode.None;
+            return false;
         _nextRepeat += RepeatInterval;
-        return _repeatKey;
+        return true;
     }
 
-    private bool ApplyKey(KeyCode key)
+    private bool ApplyKey(KeyCode key, bool shift)
     {
         switch (key)
         {
@@ -143,18 +188,17 @@ public partial class InputField
             case KeyCode.Delete:
                 return HasSelectedText ? Replace("") : Delete(_caret, Next(_caret));
             case KeyCode.LeftArrow:
-                return MoveCaret(HasSelectedText && !ShiftHeld ? SelectionStart : Previous(_caret));
+                return MoveCaret(HasSelectedText && !shift ? SelectionStart : Previous(_caret), shift);
             case KeyCode.RightArrow:
-                return MoveCaret(HasSelectedText && !ShiftHeld ? SelectionEnd : Next(_caret));
+                return MoveCaret(HasSelectedText && !shift ? SelectionEnd : Next(_caret), shift);
             default:
                 return false;
         }
     }
 
     /// <summary>Moves the caret; with Shift held the selection follows it from its anchor.</summary>
-    private bool MoveCaret(int to)
+    private bool MoveCaret(int to, bool extend)
     {
-        var extend = ShiftHeld;
         if (to == _caret && (extend || !HasSelectedText))
             return false;
         _caret = to;

@@ -48,10 +48,14 @@ public sealed partial class IAPModule : BaseModule
 
     public JObject? ToJsonValue() => null;
 
-    /// <summary>Rebuilds <see cref="Products"/> from the offline list when the build carries one, else from the game service.</summary>
+    /// <summary>
+    /// Rebuilds <see cref="Products"/> from the offline list when the build carries one, else from the
+    /// game service. A build set up with a game-service address sells the service's products: its
+    /// offline list is only what an offline build sells.
+    /// </summary>
     public void UpdateProducts(Action? cb)
     {
-        var offline = UResources.Load<TextAsset>(OFFLINE_IAP)?.Text;
+        var offline = string.IsNullOrEmpty(BuildSettings.Current.GameServiceUrl) ? UResources.Load<TextAsset>(OFFLINE_IAP)?.Text : null;
         var isOffline = !string.IsNullOrEmpty(offline);
         TovarPayOrder.GetOrderList(orders =>
         {

@@ -58,8 +58,10 @@ public sealed class IAPProduct
         };
     }
 
-    /// <summary>True when the product's "info"."ptype" is <paramref name="type"/>.</summary>
-    public bool Is(ProductType type) => PayOrder?.Info["ptype"].OptInt(-1) == (int)type;
+    /// <summary>The product's shop group ("info"."ptype"); Coin when absent.</summary>
+    public ProductType PType => (ProductType)(PayOrder?.Info["ptype"].OptInt((int)ProductType.Coin) ?? (int)ProductType.Coin);
+
+    public bool Is(ProductType type) => PType == type;
 
     /// <summary>The price shown to the player: the store's own text when the host gave one, else dollars (yuan in simplified Chinese).</summary>
     public string LocalPrice

@@ -119,6 +119,32 @@ public sealed class InputFieldEditingTests : IDisposable
     }
 
     [Fact]
+    public void Keys_within_one_frame_act_in_order_with_the_modifiers_held_at_their_moment()
+    {
+        var (field, _) = Field("Name");
+        field.Text = "abcdef";
+        field.ActivateInputField();
+        _host.RunFrames();
+
+        Input.FeedKey(KeyCode.LeftShift, true);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            Input.FeedKey(KeyCode.LeftArrow, true);
+            Input.FeedKey(KeyCode.LeftArrow, false);
+        }
+        Input.FeedKey(KeyCode.LeftShift, false);
+        Input.FeedKey(KeyCode.Backspace, true);
+        Input.FeedKey(KeyCode.Backspace, false);
+        Input.FeedKey(KeyCode.LeftArrow, true);
+        Input.FeedKey(KeyCode.LeftArrow, false);
+        _host.RunFrames();
+
+        Assert.Equal("abcd", field.Text);
+        Assert.Equal(3, field.CaretPosition);
+        Assert.False(field.HasSelectedText);
+    }
+
+    [Fact]
     public void Ctrl_A_selects_everything_and_typing_then_replaces_it()
     {
         var (field, _) = Field("Name");

@@ -15,6 +15,9 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
 {
     public Slider slider = null!;
     public Text CoinCountText = null!;
+
+    /// <summary>The bank once, on the first product's button as the other two show theirs.</summary>
+    public Text? Coin_1;
     public int CoinCount;
     public int CoinCountLimit = 1000;
     public Text Coin_3 = null!;
@@ -83,6 +86,8 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
     {
         slider.Value = CoinCount;
         CoinCountText.Value = CoinCount.ToString(CultureInfo.CurrentCulture);
+        if (Coin_1 is not null)
+            Coin_1.Value = CoinCountText.Value;
         Coin_3.Value = (3 * CoinCount).ToString(CultureInfo.CurrentCulture);
         Coin_5.Value = (5 * CoinCount).ToString(CultureInfo.CurrentCulture);
         WatchAdsTimesText.Value = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", Game.WatchAdsTimes, Game.CanWatchAdsTimes);

@@ -79,6 +79,7 @@ public sealed partial class MainBoard : SingleUiBehaviour<MainBoard>
         RefreshInfo();
         RefreshWallPaper();
         Economy?.RefreshWallPaperlockList();
+        StartRoutine(WarmLevelScreen());
     }
 
     public override void OnUIShow(object[] args)

@@ -24,8 +24,8 @@ public sealed partial class ShopDialog : SingleUiBehaviour<ShopDialog>
     public Button magicItemBuyBtn = null!;
     public Button shuffingItemBuyBtn = null!;
 
-    /// <summary>The restore button lives in the list's last row, so the template has none to point at.</summary>
-    public Button? reStoreBtn;
+    // The restore button lives in the list's last row, a cell of its own template, which binds it to
+    // the row's handler; the dialog holds no reference to it.
 
     public bool IsBuy;
     public Text revokeItemNum = null!;
@@ -50,15 +50,9 @@ public sealed partial class ShopDialog : SingleUiBehaviour<ShopDialog>
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
 
-    protected override void OnEnable() => SetLevelClock(false);
+    protected override void OnEnable() => StoppedClock.Enter();
 
-    protected override void OnDisable() => SetLevelClock(true);
-
-    private static void SetLevelClock(bool running)
-    {
-        if (GameBoard.Ins is not null && Client.Ins?.Level is { } level)
-            level.IsLevelStart = running;
-    }
+    protected override void OnDisable() => StoppedClock.Leave();
 
     public override void OnUIShow(object[] args)
     {

@@ -28,8 +28,7 @@ public sealed class ShopItem : SimpleCellView
     public Text GiftPackageItemShufflingText = null!;
 
     /// <summary>A product's shop group ("info"."ptype"); Coin when absent.</summary>
-    public static ProductType ProductTypeOf(IAPProduct product) =>
-        (ProductType)(product.PayOrder?.Info["ptype"].OptInt((int)ProductType.Coin) ?? (int)ProductType.Coin);
+    public static ProductType ProductTypeOf(IAPProduct product) => product.PType;
 
     public override void UpdateCell(SimpleViewHolder holder, object? data)
     {

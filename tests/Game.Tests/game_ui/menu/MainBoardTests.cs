@@ -44,6 +44,19 @@ public sealed class MainBoardTests : IDisposable
         Assert.True(FindGuide()!.Guides[(int)GuideType.Magic - 1].SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Play_on_a_save_unlocked_past_the_last_level_starts_the_last_level()
+    {
+        world.WriteSave(new Ambrel.Data.Json.JObject { ["ModLevel"] = new Ambrel.Data.Json.JObject { ["UnlockMaxLevel"] = 999 } });
+        world.Boot();
+        var last = world.Client.Level.GetLevelDatas().Count();
+
+        world.ClickMenu("Content/Main/Btn_Play");
+
+        Assert.NotNull(GameBoard.Ins);
+        Assert.Equal(last, world.Client.Level.CurrentLevel);
+    }
+
     private static GuideDialog? FindGuide() =>
         ModMenu.Ins!.Pages.SelectMany(p => p).SelectMany(g => g).Select(i => i.Instance)
             .Where(EngineObject.Exists).Select(o => o.GetComponent<GuideDialog>()).FirstOrDefault(c => c is not null);
@@ -77,6 +90,7 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Content/Main/Left/Btn_Shop", nameof(ShopDialog))]
     [InlineData("Content/Main/Left/Btn_VIP", nameof(VIPDialog))]
     [InlineData("Content/Main/Right/Btn_NewPlayer", nameof(NewPlayerRewardDialog))]
     public void The_offer_buttons_open_their_dialogs_over_the_backdrop(string button, string dialog)
@@ -87,16 +101,6 @@ public sealed class MainBoardTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
-    }
-
-    [Fact]
-    public void The_shop_button_opens_the_shop()
-    {
-        world.Boot();
-
-        world.ClickMenu("Content/Main/Left/Btn_Shop");
-
-        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]
