@@ -42,6 +42,7 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
     {
         world.Server.Account.AddUser(Name, Secret, idCard: true);
         var screen = world.OpenFromMenu();
+        Assert.True(MainBoard.Ins!.goAccount!.ActiveSelf);
         Assert.Equal("Login", world.PageShown);
         Assert.Equal(world.Field("Login/UserName"), Assert.Single(screen.GetComponentsInChildren<InputField>(), f => f.IsFocused));
 
