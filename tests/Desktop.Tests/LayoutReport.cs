@@ -4,17 +4,24 @@ using System.Text.RegularExpressions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// One F11 report of the --log-layout switch: every drawn node of the open screens with its
-/// rectangle in window pixels and, for block views, whether the block is free.
+/// One F11 report of the --log-layout switch: every drawn node of the open screens, dialogs and host
+/// overlays with its rectangle in window pixels and, for block views, whether the block is free; and
+/// what every text shows.
 /// </summary>
 internal sealed partial class LayoutReport
 {
     private readonly List<(string Path, WindowRect Rect, string? State)> _nodes = new();
+    private readonly List<(string Path, string Value)> _texts = new();
 
     private LayoutReport(IEnumerable<string> lines)
     {
         foreach (var line in lines)
         {
+            if (TextLine().Match(line) is { Success: true } t)
+            {
+                _texts.Add((t.Groups["path"].Value, Regex.Unescape(t.Groups["value"].Value)));
+                continue;
+            }
             var m = NodeLine().Match(line);
             if (!m.Success)
                 continue;
@@ -41,11 +48,22 @@ internal sealed partial class LayoutReport
             ? found.Rect
             : throw new InvalidOperationException($"the layout has no node {path}:\n{string.Join('\n', _nodes.Select(n => n.Path))}");
 
+    public bool Has(string path) => _nodes.Any(n => n.Path == path);
+
+    /// <summary>What the text at a path shows; null when it shows nothing or is not drawn.</summary>
+    public string? Text(string path) => _texts.FirstOrDefault(t => t.Path == path).Value;
+
+    /// <summary>The paths of the texts that show exactly <paramref name="value"/>.</summary>
+    public IEnumerable<string> TextsShowing(string value) => _texts.Where(t => t.Value == value).Select(t => t.Path);
+
     /// <summary>Block views whose block can be picked, with where they are drawn.</summary>
     public IReadOnlyList<(string Path, WindowRect Rect)> FreeBlocks =>
         _nodes.Where(n => n.State == "free").Select(n => (n.Path, n.Rect)).ToList();
 
     public int CountUnder(string prefix) => _nodes.Count(n => n.State is not null && n.Path.StartsWith(prefix, StringComparison.Ordinal));
+
+    [GeneratedRegex(@"^\[Layout\] text (?<path>.+?) ""(?<value>(?:[^""\\]|\\.)*)""$")]
+    private static partial Regex TextLine();
 
     [GeneratedRegex(@"^\[Layout\] (?<path>.+) (?<x>-?\d+),(?<y>-?\d+) (?<w>\d+)x(?<h>\d+)(?: (?<state>free|covered))?$")]
     private static partial Regex NodeLine();

@@ -91,6 +91,8 @@ public static partial class LString
     public const string UI_VIPDIALOG_GREATDEAL_2 = "UI_VIPDIALOG_GREATDEAL_2";
     public const string UI_VIPDIALOG_TEXT = "UI_VIPDIALOG_TEXT";
     public const string UI_VIPDIALOG_TEXT_2 = "UI_VIPDIALOG_TEXT_2";
+    public const string UI_VIPDIALOG_ONTERMSOFUSEBTNCLICK = "UI_VIPDIALOG_ONTERMSOFUSEBTNCLICK";
+    public const string UI_VIPDIALOG_ONPRIVECYBTNCLICK = "UI_VIPDIALOG_ONPRIVECYBTNCLICK";
     public const string UI_PIGGYBANKDIALOG_TEXT_3 = "UI_PIGGYBANKDIALOG_TEXT_3";
     public const string LocalizationBoard_Text = "LocalizationBoard_Text";
     public const string LocalizationBoard_Text_4 = "LocalizationBoard_Text_4";
@@ -130,6 +132,7 @@ public static partial class LString
     public const string LuckyTurnUpgradeDialog_Content_Tip = "LuckyTurnUpgradeDialog_Content_Tip";
     public const string MainBoard_Content_Main_Btn_Play_Text = "MainBoard_Content_Main_Btn_Play_Text";
     public const string NewPlayerRewardDialog_Content_BG_Title = "NewPlayerRewardDialog_Content_BG_Title";
+    public const string NewPlayerRewardDialog_Content_BG_Des = "NewPlayerRewardDialog_Content_BG_Des";
     public const string PiggyBankDialog_Content_BG_Title = "PiggyBankDialog_Content_BG_Title";
     public const string PiggyBankDialog_Content_BottomBtn_Des = "PiggyBankDialog_Content_BottomBtn_Des";
     public const string PiggyBankDialog_Content_BG_BottomBtn_Image_Text = "PiggyBankDialog_Content_BG_BottomBtn_Image_Text";
@@ -144,6 +147,7 @@ public static partial class LString
     public const string RemoveAdsDialog_Content_BG_Reward1 = "RemoveAdsDialog_Content_BG_Reward1";
     public const string RemoveAdsDialog_Content_BG_Reward2 = "RemoveAdsDialog_Content_BG_Reward2";
     public const string RemoveAdsDialog_Content_BG_BottomBtn_ReTrial_Text = "RemoveAdsDialog_Content_BG_BottomBtn_ReTrial_Text";
+    public const string RemoveAdsDialog_Content_BG_BottomBtn_Trial_Text = "RemoveAdsDialog_Content_BG_BottomBtn_Trial_Text";
     public const string ShopDialog_Content_BG_Title = "ShopDialog_Content_BG_Title";
     public const string VIPDialog_Content_BG_Title = "VIPDialog_Content_BG_Title";
     public const string VIPDialog_Content_BG_MiddleBtn_VIPRewards_TrySkin_Text_1 = "VIPDialog_Content_BG_MiddleBtn_VIPRewards_TrySkin_Text_1";

@@ -27,6 +27,7 @@ public static partial class Localization
         [SystemLanguage.Portuguese] = LanguageEnum.pt,
         [SystemLanguage.Spanish] = LanguageEnum.es,
         [SystemLanguage.Italian] = LanguageEnum.it,
+        [SystemLanguage.Dutch] = LanguageEnum.nl,
     };
 
     /// <summary>

@@ -26,6 +26,13 @@ public sealed record BuildSettings
     public string AdServiceUrl { get; init; } = "";
     public string VornAppId { get; init; } = "";
 
+    /// <summary>The pages of the terms of use and the privacy policy that the VIP offer links to.</summary>
+    public string TermsUrl { get; init; } = "";
+    public string PrivacyUrl { get; init; } = "";
+
+    /// <summary>The store's server (the DevServer) that the desktop host tells of confirmed payments; empty: none is told.</summary>
+    public string StoreServerUrl { get; init; } = "";
+
     /// <summary>Run as a TV build: the account pages and links are offered as QR codes, with the age notice.</summary>
     public bool TvMode { get; init; }
 
@@ -57,6 +64,9 @@ public sealed record BuildSettings
             UserCenterUrl = Value("userCenterUrl", ""),
             AdServiceUrl = Value("adServiceUrl", ""),
             VornAppId = Value("vornAppId", ""),
+            TermsUrl = Value("termsUrl", ""),
+            PrivacyUrl = Value("privacyUrl", ""),
+            StoreServerUrl = Value("storeServerUrl", ""),
             TvMode = Flag(Value("tvMode", json["tvMode"].OptBool(false) ? "true" : "false")),
         };
     }
