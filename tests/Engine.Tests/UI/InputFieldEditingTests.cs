@@ -159,6 +159,35 @@ public sealed class InputFieldEditingTests : IDisposable
     }
 
     [Fact]
+    public void Copy_cut_and_paste_go_through_the_clipboard_but_a_password_is_never_copied_out()
+    {
+        var (name, _) = Field("Name", 1100f);
+        var (password, _) = Field("Password", 900f);
+        password.ContentType = InputContentType.Password;
+        Engine.Platform.Clipboard.Text = "before";
+        password.Text = "s3cret";
+        password.ActivateInputField();
+        Press(KeyCode.A, KeyCode.LeftControl);
+        Press(KeyCode.C, KeyCode.LeftControl);
+        Press(KeyCode.X, KeyCode.LeftControl);
+        Assert.Equal("before", Engine.Platform.Clipboard.Text);
+        Assert.Equal("s3cret", password.Text);
+
+        name.Text = "player one";
+        name.ActivateInputField();
+        _host.RunFrames();
+        Keys("sLsLsL");
+        Press(KeyCode.X, KeyCode.LeftControl);
+        Assert.Equal("one", Engine.Platform.Clipboard.Text);
+        Assert.Equal("player ", name.Text);
+        Press(KeyCode.Home);
+        Engine.Platform.Clipboard.Text = "new\n";
+        Press(KeyCode.V, KeyCode.LeftControl);
+        Assert.Equal("newplayer ", name.Text);
+        Assert.Equal(3, name.CaretPosition);
+    }
+
+    [Fact]
     public void A_password_masks_one_character_per_character_and_edits_in_the_middle()
     {
         var (field, label) = Field("Password");

@@ -303,6 +303,7 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         world.Host.RunFrames(2);
         Engine.Platform.Preferences.Save();
         world.Client.Save();
+        Engine.Resources.FileWriter.WaitIdle();
 
         Assert.Contains(world.Logs, l => l.StartsWith("[Qolbex] Register:", StringComparison.Ordinal));
         string[] secrets = [Secret, firstToken, QolbexLogin.Token, CardID, CardName];
