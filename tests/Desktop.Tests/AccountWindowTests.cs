@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The real executable with the account service on a DevServer at 127.0.0.1: the settings panel of
-/// the main menu opens the account screen, a user name and a password are typed with real key
-/// events into its fields, and Login signs the player in and closes the screen.
+/// the main menu opens the account screen, Chinese and Latin text is typed with real key events into
+/// its fields (the password shows masked), and Login signs the player in and closes the screen.
 /// </summary>
 public sealed class AccountWindowTests : IDisposable
 {
@@ -74,16 +74,24 @@ public sealed class AccountWindowTests : IDisposable
         Screenshot("AccountLogin.png");
 
         ClickAt(screen.Rect(Login + "UserName/Input"));
+        Xdo.Type(window, "账号ab");
+        Assert.Equal("账号ab", Layout().Text(Login + "UserName/Input/Area/Text"));
+        Screenshot("AccountChinese.png");
+        // Ctrl+A selects what is there, and typing replaces it.
+        Xdo.Key(window, "ctrl+a");
         Xdo.Type(window, Name);
         ClickAt(screen.Rect(Login + "Password/Input"));
         Xdo.Type(window, Secret);
+        var filled = Layout();
+        Assert.Equal(Name, filled.Text(Login + "UserName/Input/Area/Text"));
+        Assert.Equal(new string('*', Secret.Length), filled.Text(Login + "Password/Input/Area/Text"));
         Screenshot("AccountFilled.png");
         ClickAt(screen.Rect(Login + "LoginButton"));
 
         LogWatch.WaitForLine(log, $"[Login] signed in to the account service as {Name}");
         var after = Layout();
         Screenshot("AccountSignedIn.png");
-        Assert.Throws<InvalidOperationException>(() => after.Rect(Login + "LoginButton"));
+        Assert.False(after.Has(Login + "LoginButton"));
         var post = Assert.Single(_server.Account.Requests);
         Assert.Equal((Name, Secret), (post.Field("username"), post.Field("pwd")));
         Assert.DoesNotContain(Secret, LogWatch.Read(log));

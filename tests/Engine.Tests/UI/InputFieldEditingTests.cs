@@ -213,8 +213,8 @@ public sealed class InputFieldEditingTests : IDisposable
 
         var caret = label.Transform.Find("Caret")!.SceneObject;
         Assert.True(caret.ActiveInHierarchy);
-        // "ab" is 20 wide and "中" 20 more: the bar's centre is 40 right of the text's left edge.
-        Assert.Equal(FieldLeft + 40f, RectTransformUtility.GetScreenCentre(caret.RectTransform!).X, 0.5f);
+        // "ab" is 20 wide and "中" 20 more: the bar starts 40 right of the text's left edge.
+        Assert.Equal(FieldLeft + 40f, RectTransformUtility.GetScreenRect(caret.RectTransform!).X, 0.5f);
 
         Keys("sLsL");
         var selection = RectTransformUtility.GetScreenRect(label.Transform.Find("Selection")!.SceneObject.RectTransform!);
