@@ -10,8 +10,9 @@ namespace Desktop;
 /// <summary>
 /// The --log-layout switch: F11 logs where every drawn node of the open main menu, level screen,
 /// dialogs and host overlays lies in the window, and what every text shows, so a window test can
-/// point at a button or a free block and read a counter without working the layout out again. A
-/// request made while blocks fly waits until they have landed.
+/// point at a button or a free block and read a counter without working the layout out again. Block
+/// views add whether they are free and their block type. A request made while blocks fly waits
+/// until they have landed.
 /// </summary>
 internal sealed class LayoutLogger : IFrameSystem
 {
@@ -62,7 +63,7 @@ internal sealed class LayoutLogger : IFrameSystem
         var path = parentPath.Length == 0 ? node.SceneObject.Name : $"{parentPath}/{NameAmongSiblings(node)}";
         var block = node.SceneObject.GetComponent<BlockItem>();
         if (node is RectTransform rect && (block is not null || node.SceneObject.GetComponent<Graphic>() is not null))
-            Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : block.IsCanClick ? " free" : " covered")}");
+            Log.Info($"[Layout] {path} {WindowBox(rect)}{(block is null ? "" : (block.IsCanClick ? " free " : " covered ") + (int)block.data.Type)}");
         if (node.SceneObject.GetComponent<Text>() is { Value.Length: > 0 } text)
             Log.Info($"[Layout] text {path} {Quoted(text.Value)}");
         foreach (var child in node.Children)

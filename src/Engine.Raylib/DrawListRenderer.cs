@@ -32,6 +32,14 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    /// <summary>Uploads textures decoded ahead of their first draw while <paramref name="more"/> says there is time; call between frames.</summary>
+    public void UploadDecoded(Func<bool> more)
+    {
+        while (more() && _textures.UploadNextDecoded())
+        {
+        }
+    }
+
     /// <summary>Textures currently held on the graphics card.</summary>
     public int TextureCount => _textures.Count;
 

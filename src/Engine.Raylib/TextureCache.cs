@@ -73,6 +73,16 @@ internal sealed class TextureCache : IDisposable
             return decoded is null ? null : GpuTexture.FromDecoded(decoded);
     }
 
+    /// <summary>Uploads one texture decoded ahead of its first draw; false when none is waiting.</summary>
+    public bool UploadNextDecoded()
+    {
+        if (!TexturePrefetch.TryNextDecoded(out var texture))
+            return false;
+        if (texture.NativeHandle is null)
+            Resolve(texture);
+        return true;
+    }
+
     /// <summary>Called once a frame; now and then frees textures nobody holds any more.</summary>
     public void EndFrame()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Engine.Assets;
 using Engine.RaylibHost.Native;
@@ -7,7 +8,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Decodes picture files on worker threads as soon as they are loaded, so the frame that first draws
 /// one only uploads it. Decoded pixels wait for that frame up to a budget; past it, pictures are
-/// decoded when first drawn, as without prefetching.
+/// decoded when first drawn, as without prefetching. Decoded textures are also queued, so a frame with
+/// time to spare can upload one before anything draws it.
 /// </summary>
 internal static class TexturePrefetch
 {
@@ -15,6 +17,7 @@ internal static class TexturePrefetch
     public const long BudgetBytes = 256L * 1024 * 1024;
 
     private static readonly ConditionalWeakTable<Texture2D, Task<DecodedImage?>> Pending = new();
+    private static readonly ConcurrentQueue<WeakReference<Texture2D>> Decoded = new();
     private static long _waitingBytes;
 
     /// <summary>Starts decoding a picture file's texture, unless it is a run-time texture or the budget is spent.</summary>
@@ -29,8 +32,30 @@ internal static class TexturePrefetch
             return;
         }
         var extension = texture.FileExtension;
-        if (!Pending.TryAdd(texture, Task.Run(() => DecodedImage.Decode(encoded, extension))))
+        var owner = new WeakReference<Texture2D>(texture);
+        var decoding = Task.Run(() =>
+        {
+            var image = DecodedImage.Decode(encoded, extension);
+            Decoded.Enqueue(owner);
+            return image;
+        });
+        if (!Pending.TryAdd(texture, decoding))
             Interlocked.Add(ref _waitingBytes, -bytes);
+    }
+
+    /// <summary>A texture whose pixels have been decoded and not yet taken, if there is one.</summary>
+    public static bool TryNextDecoded(out Texture2D texture)
+    {
+        while (Decoded.TryDequeue(out var owner))
+        {
+            if (owner.TryGetTarget(out var t) && Pending.TryGetValue(t, out _))
+            {
+                texture = t;
+                return true;
+            }
+        }
+        texture = null!;
+        return false;
     }
 
     /// <summary>

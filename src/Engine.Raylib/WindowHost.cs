@@ -21,6 +21,9 @@ public sealed class WindowHost : IDisposable
     private const float MaximumPlausibleDpi = 600f;
     private const int FallbackFrameRate = 60;
 
+    /// <summary>An upload ahead of need starts only while the frame has used less than this share of its time.</summary>
+    private const double SpareShareForUploads = 0.5;
+
     private readonly HostSettings _settings;
     private readonly DrawList _drawList = new();
     private readonly PauseTracker _pause = new();
@@ -101,6 +104,9 @@ public sealed class WindowHost : IDisposable
             EngineLoop.RunFrame(delta);
             _audio!.Update();
             FrameRenderer.Build(_drawList);
+            // Time left in the frame uploads pictures decoded for later screens, so their first frame does not.
+            var period = FramePeriod();
+            _renderer.UploadDecoded(() => clock.Elapsed.TotalSeconds - started < period * SpareShareForUploads);
 
             var frame = FramesRun + 1;
             FramesRun = frame;
@@ -127,7 +133,7 @@ public sealed class WindowHost : IDisposable
                 // Nothing on screen would change: the frame is not drawn, and the loop sleeps until the
                 // next frame is due or input arrives, so an idle window costs almost nothing.
                 NativeWindow.PollEvents();
-                GlfwHooks.WaitForEvents(started + FramePeriod() - clock.Elapsed.TotalSeconds);
+                GlfwHooks.WaitForEvents(started + period - clock.Elapsed.TotalSeconds);
             }
 
             if (Application.IsQuitting)
@@ -139,7 +145,7 @@ public sealed class WindowHost : IDisposable
                 break;
         }
         Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn");
-        return exitCode;
+        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
     /// <summary>Whether this frame must be drawn: it differs from the one on screen, or the window needs its pixels again.</summary>

@@ -49,12 +49,7 @@ public static class FileRecovery
                 backupCopy = KeepCopy(backupPath);
         }
 
-        string? copy = null;
-        if (text is not null)
-        {
-            copy = KeepCopy(path);
-            members = Convert(JsonObjectScan.Read(text, backup.Select(m => m.Key)), convert, out _);
-        }
+        var copy = text is null ? null : KeepCopy(path);
         members ??= [];
         var readWhole = members.Count;
         var restored = new List<string>();

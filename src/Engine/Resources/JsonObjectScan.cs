@@ -4,8 +4,8 @@ namespace Engine.Resources;
 
 /// <summary>
 /// Reads the members of a text that should hold one JSON object, also when the text breaks off or
-/// is damaged part-way: every member whose value is whole JSON is kept, in order, up to the damage;
-/// members after it are found again by name when the caller knows which names to look for.
+/// is damaged part-way: every member whose value is whole JSON is kept, in order, up to the damage,
+/// and the members of the outer object after the damage are found again.
 /// </summary>
 public sealed class JsonObjectScan
 {
@@ -23,16 +23,16 @@ public sealed class JsonObjectScan
     /// <summary>True when the text is exactly one object (white space around it aside) and every member was read.</summary>
     public bool IsWhole { get; private set; }
 
-    /// <summary>Scans <paramref name="text"/>; after damage, the members named in <paramref name="names"/> are looked for further on.</summary>
-    public static JsonObjectScan Read(string text, IEnumerable<string>? names = null)
+    /// <summary>Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in it.</summary>
+    public static JsonObjectScan Read(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var scan = new JsonObjectScan();
         var damageAt = scan.ReadInOrder(text);
         if (damageAt < 0)
             scan.IsWhole = true;
-        else if (names is not null)
-            scan.FindAgain(text, damageAt, names);
+        else
+            scan.FindAgain(text);
         return scan;
     }
 
@@ -64,35 +64,22 @@ public sealed class JsonObjectScan
         }
     }
 
-    private void FindAgain(string text, int from, IEnumerable<string> names)
+    /// <summary>
+    /// Looks through the damaged text for members of the outer object: a "name": value whose rest of
+    /// the text closes exactly the outer object. Members nested deeper do not qualify, but a member
+    /// that damage has pulled into an earlier value (a lost closing brace) does.
+    /// </summary>
+    private void FindAgain(string text)
     {
-        foreach (var name in names.Distinct(StringComparer.Ordinal))
-        {
-            if (Contains(name))
-                continue;
-            foreach (var quoted in QuotedForms(name))
-            {
-                if (FindMember(text, from, quoted) is { } value)
-                {
-                    _members.Add(new(name, value));
-                    break;
-                }
-            }
-        }
-    }
-
-    /// <summary>The value of the first "name": value that stands where a member of the outer object does.</summary>
-    private static string? FindMember(string text, int from, string quoted)
-    {
-        for (var at = text.IndexOf(quoted, from, StringComparison.Ordinal); at >= 0; at = text.IndexOf(quoted, at + 1, StringComparison.Ordinal))
+        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
         {
             var i = at;
-            if (!TryMember(text, ref i, out _, out var value))
+            if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i))
                 continue;
-            if (ClosesOuterObject(text, i))
-                return value;
+            if (!Contains(name))
+                _members.Add(new(name, value));
+            at = i - 1;
         }
-        return null;
     }
 
     /// <summary>
@@ -125,15 +112,6 @@ public sealed class JsonObjectScan
             i++;
         }
         return false;
-    }
-
-    private static IEnumerable<string> QuotedForms(string name)
-    {
-        var plain = "\"" + name + "\"";
-        yield return plain;
-        var escaped = JsonSerializer.Serialize(name);
-        if (escaped != plain)
-            yield return escaped;
     }
 
     /// <summary>Reads "name": value at <paramref name="i"/>; the value must be whole JSON on its own.</summary>

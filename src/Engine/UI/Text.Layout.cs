@@ -39,6 +39,18 @@ public sealed partial class Text
         }
     }
 
+    /// <summary>Lines the text breaks into at its rectangle and the size drawn at.</summary>
+    public int LineCount => Layout.LineCount;
+
+    /// <summary>Lines drawn: fewer than <see cref="LineCount"/> when truncation cut the rest off.</summary>
+    public int VisibleLineCount => Layout.VisibleLineCount;
+
+    /// <summary>
+    /// The box of the glyph pictures as drawn, in the rectangle's local space; empty without visible
+    /// glyphs. Larger than the rectangle when the text overflows it.
+    /// </summary>
+    public Rect InkBounds => Layout.InkBounds;
+
     /// <summary>
     /// The pen advance of <paramref name="text"/> on one line at the size the text is drawn at, markup
     /// not read and trailing spaces counted, so a caret can be placed after any prefix of a line.

@@ -134,6 +134,36 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
             imgTile.RaycastTarget = takesHits;
     }
 
+    /// <summary>
+    /// Makes the view as it came from its template before it goes back to the pool: no tween, flight
+    /// or undo record left, full size, free to click, bound to no block.
+    /// </summary>
+    internal void Recycle()
+    {
+        twCell?.Kill();
+        twCell = null;
+        TweenManager.Kill(Transform);
+        TweenManager.Kill(trsImg);
+        if (trsShadow is not null)
+        {
+            TweenManager.Kill(trsShadow);
+            trsShadow.LocalScale = Vector3.One;
+        }
+        Tint(Color.White);
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalEulerAngles = Vector3.Zero;
+        trsImg.LocalScale = Vector3.One;
+        if (commond is not null && Client.Ins?.Level is { } level)
+            level.RemoveCommond(this);
+        commond = null;
+        IsInDestroy = false;
+        IsCanClick = true;
+        SetTileTakesHits(true);
+        if (data is not null && ReferenceEquals(data.go, SceneObject))
+            data.go = null;
+        trsPreParent = null;
+    }
+
     protected override void OnDestroy()
     {
         GameBoard.Ins?.listStoreBlocks.Remove(this);

@@ -9,17 +9,17 @@ public sealed class JsonObjectScanTests
     [Theory]
     [InlineData("""{"a":1,"b":{"c":[1,"x}"]},"d":"e"}""", true, """a=1 b={"c":[1,"x}"]} d="e" """)]
     [InlineData(" \n{ } \n", true, "")]
-    [InlineData("""{"a":1},"b":2}""", false, "a=1")]
+    [InlineData("""{"a":1},"b":2}""", false, "a=1 b=2")]
     [InlineData("""{"a":1}x""", false, "a=1")]
     [InlineData("""{"a":1,"b":{"c":""", false, "a=1")]
-    [InlineData("""{"a":1,"b":tru,"c":3}""", false, "a=1")]
+    [InlineData("""{"a":1,"b":tru,"c":3}""", false, "a=1 c=3")]
     [InlineData("""{"a":1,"a":2}""", false, "a=1")]
     [InlineData("""{"a":1,}""", false, "a=1")]
     [InlineData("""{"a":01}""", false, "")]
     [InlineData("[1,2]", false, "")]
     [InlineData("", false, "")]
     [InlineData("\0\0\0", false, "")]
-    public void Reads_the_members_up_to_the_damage(string text, bool whole, string members)
+    public void Reads_every_whole_member_and_tells_whether_the_text_is_whole(string text, bool whole, string members)
     {
         var scan = JsonObjectScan.Read(text);
 
@@ -31,22 +31,22 @@ public sealed class JsonObjectScanTests
     [InlineData("""{"a":1,"b":#,"c":{"d":2},"e":[3]}""", "a=1 c={\"d\":2} e=[3]")]
     [InlineData("""{"a":{"c":1,"x":#},"c":2}""", "c=2")]
     [InlineData("""{"a":1,"b":2 "c":3}""", "a=1 b=2 c=3")]
-    [InlineData("""{"a":1,"b":2,"c"#3,"d":{"c":4}}""", "a=1 b=2")]
+    [InlineData("""{"a":1,"b":2,"c"#3,"d":{"c":4}}""", "a=1 b=2 d={\"c\":4}")]
     [InlineData("""{"a" 1,"b":2,"c":{"b":5}}""", "b=2 c={\"b\":5}")]
     [InlineData("""{"a":1,"b":#,"c":3""", "a=1")]
-    public void After_damage_the_named_members_of_the_outer_object_are_found_again(string text, string members)
+    public void After_damage_the_members_of_the_outer_object_are_found_again(string text, string members)
     {
-        var scan = JsonObjectScan.Read(text, ["a", "b", "c", "e", "missing"]);
+        var scan = JsonObjectScan.Read(text);
 
         Assert.False(scan.IsWhole);
         Assert.Equal(members, string.Join(" ", scan.Members.OrderBy(m => m.Key, StringComparer.Ordinal).Select(m => $"{m.Key}={m.Value}")));
     }
 
     [Fact]
-    public void Names_are_found_again_in_their_escaped_form_too()
+    public void Names_found_again_are_read_as_JSON_strings()
     {
-        var scan = JsonObjectScan.Read("""{"x":#,"\u5B89":7}""", ["安"]);
+        var scan = JsonObjectScan.Read("""{"x":#,"\u5B89":7,"q\"":"\"y\":1}"}""");
 
-        Assert.Equal("安=7", Members(scan));
+        Assert.Equal("安=7 q\"=\"\\\"y\\\":1}\"", Members(scan));
     }
 }

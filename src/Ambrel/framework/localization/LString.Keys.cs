@@ -3,6 +3,9 @@ namespace Ambrel.Localization;
 public static partial class LString
 {
     public const string VornAdDialog_Content_BtnReward_Text = "VornAdDialog_Content_BtnReward_Text";
+    public const string VornAdDialog_Content_BG_Title_Text = "VornAdDialog_Content_BG_Title_Text";
+    public const string VornAdDialog_Content_BG_Install_Text = "VornAdDialog_Content_BG_Install_Text";
+    public const string VornAdDialog_Content_BG_View_Text = "VornAdDialog_Content_BG_View_Text";
     public const string Qolbex_Login_Title = "Qolbex_Login_Title";
     public const string Qolbex_Login_UserName_UserNameInit = "Qolbex_Login_UserName_UserNameInit";
     public const string Qolbex_Login_Password_PasswordInit = "Qolbex_Login_Password_PasswordInit";
@@ -17,6 +20,7 @@ public static partial class LString
     public const string Qolbex_Register_UserAgreement = "Qolbex_Register_UserAgreement";
     public const string Qolbex_FindPassword_Tip = "Qolbex_FindPassword_Tip";
     public const string QRCodeDialog_Pos_Tip = "QRCodeDialog_Pos_Tip";
+    public const string QRCodeDialog_Pos_BG_Title_Text = "QRCodeDialog_Pos_BG_Title_Text";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1 = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1";
     public const string UI_QOLBEXUI_DOLOGIN = "UI_QOLBEXUI_DOLOGIN";
@@ -71,6 +75,7 @@ public static partial class LString
     public const string UI_LUCKYTURNUPGRADEDIALOG_BTNOK_2 = "UI_LUCKYTURNUPGRADEDIALOG_BTNOK_2";
     public const string UI_REDEEMCODEDIALOG_BTNOK = "UI_REDEEMCODEDIALOG_BTNOK";
     public const string UI_REDEEMCODEDIALOG_GETREDEEMREWARD = "UI_REDEEMCODEDIALOG_GETREDEEMREWARD";
+    public const string UI_REDEEMCODEDIALOG_GETREDEEMREWARD_1 = "UI_REDEEMCODEDIALOG_GETREDEEMREWARD_1";
     public const string UI_SIGNITEM_SETORIGIN = "UI_SIGNITEM_SETORIGIN";
     public const string UI_TURNITEM_SETDATA = "UI_TURNITEM_SETDATA";
     public const string UI_TURNITEM_SETDATA_1 = "UI_TURNITEM_SETDATA_1";
@@ -142,6 +147,8 @@ public static partial class LString
     public const string PraiseDialog_Content_BG_BottomBtn_OK_Text = "PraiseDialog_Content_BG_BottomBtn_OK_Text";
     public const string PraiseDialog_Content_BG_BottomBtn_ExitBtn = "PraiseDialog_Content_BG_BottomBtn_ExitBtn";
     public const string RedeemCodeDialog_Content_Info_Tip = "RedeemCodeDialog_Content_Info_Tip";
+    public const string RedeemCodeDialog_Content_BG_Title_Text = "RedeemCodeDialog_Content_BG_Title_Text";
+    public const string RedeemCodeDialog_Content_BtnOK_Text = "RedeemCodeDialog_Content_BtnOK_Text";
     public const string RemoveAdsDialog_Content_BG_Title = "RemoveAdsDialog_Content_BG_Title";
     public const string RemoveAdsDialog_Content_BG_Reward = "RemoveAdsDialog_Content_BG_Reward";
     public const string RemoveAdsDialog_Content_BG_Reward1 = "RemoveAdsDialog_Content_BG_Reward1";

@@ -44,6 +44,19 @@ public sealed class MainBoardTests : IDisposable
         Assert.True(FindGuide()!.Guides[(int)GuideType.Magic - 1].SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Play_on_a_save_unlocked_past_the_last_level_starts_the_last_level()
+    {
+        world.WriteSave(new Ambrel.Data.Json.JObject { ["ModLevel"] = new Ambrel.Data.Json.JObject { ["UnlockMaxLevel"] = 999 } });
+        world.Boot();
+        var last = world.Client.Level.GetLevelDatas().Count();
+
+        world.ClickMenu("Content/Main/Btn_Play");
+
+        Assert.NotNull(GameBoard.Ins);
+        Assert.Equal(last, world.Client.Level.CurrentLevel);
+    }
+
     private static GuideDialog? FindGuide() =>
         ModMenu.Ins!.Pages.SelectMany(p => p).SelectMany(g => g).Select(i => i.Instance)
             .Where(EngineObject.Exists).Select(o => o.GetComponent<GuideDialog>()).FirstOrDefault(c => c is not null);
