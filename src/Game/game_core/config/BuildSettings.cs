@@ -63,6 +63,13 @@ public sealed record BuildSettings
             // A number or an object where an address belongs is a damaged file, not a missing setting.
             return value is JString text ? text.AsString() : throw new DamagedFileException(FileName, $"\"{key}\" is not a text");
         }
+        // A switch is true or false in the file, or a text such as "1" or "on" there and in its variable.
+        bool Switch(string key)
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant())) && json[key] is JBool flag)
+                return flag.AsBool();
+            return Flag(Value(key, "false"));
+        }
         return new BuildSettings
         {
             AppId = Value("appId", DefaultAppId),
@@ -74,7 +81,7 @@ public sealed record BuildSettings
             TermsUrl = Value("termsUrl", ""),
             PrivacyUrl = Value("privacyUrl", ""),
             StoreServerUrl = Value("storeServerUrl", ""),
-            TvMode = Flag(Value("tvMode", json["tvMode"].OptBool(false) ? "true" : "false")),
+            TvMode = Switch("tvMode"),
         };
     }
 
