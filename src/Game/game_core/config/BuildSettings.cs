@@ -63,12 +63,18 @@ public sealed record BuildSettings
             // A number or an object where an address belongs is a damaged file, not a missing setting.
             return value is JString text ? text.AsString() : throw new DamagedFileException(FileName, $"\"{key}\" is not a text");
         }
-        // A switch is true or false in the file, or a text such as "1" or "on" there and in its variable.
         bool Switch(string key)
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant())) && json[key] is JBool flag)
-                return flag.AsBool();
-            return Flag(Value(key, "false"));
+            var env = Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant());
+            if (!string.IsNullOrEmpty(env))
+                return Flag(env);
+            return json[key] switch
+            {
+                { IsValid: false } => false,
+                JBool flag => flag.AsBool(),
+                JString text => Flag(text.AsString()),
+                _ => throw new DamagedFileException(FileName, $"\"{key}\" is neither true nor false"),
+            };
         }
         return new BuildSettings
         {

@@ -29,6 +29,8 @@ public sealed class TextFitTests
         [nameof(BuyPropDialog)] = _ => [[1], [2], [3]],
         [nameof(ItemTipDialog)] = _ => [[1], [2], [3]],
         [nameof(WallpaperDialog)] = c => [.. c.Game.listWallpaperInfos.Where(w => w.IsLock).Take(1).Select(w => new object[] { w })],
+        [nameof(VornAdDialog)] = _ => [[(Action<bool>)(_ => { })]],
+        [nameof(QRCodeDialog)] = _ => [["https://example.com/user/my.html"]],
     };
 
     private static List<string> TemplatePaths() =>
