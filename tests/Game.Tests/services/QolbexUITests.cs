@@ -309,4 +309,30 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         }
         Assert.Equal(Secret, QolbexLogin.Password);
     }
+
+    [Fact]
+    public void Outside_TV_mode_the_agreement_and_the_reset_page_open_in_the_browser()
+    {
+        var opened = new List<string>();
+        var realStart = Application.StartProcess;
+        Application.StartProcess = start =>
+        {
+            opened.Add(Assert.Single(start.ArgumentList));
+            return true;
+        };
+        try
+        {
+            world.Open([]);
+            world.Click("Login/FindPasswordButton");
+            Assert.Equal("Login", world.PageShown);
+            world.Click("Login/RegisterButton");
+            world.Click("Register/UserAgreement");
+        }
+        finally
+        {
+            Application.StartProcess = realStart;
+        }
+
+        Assert.Equal([world.Server.BaseUrl + QolbexLogin.RESET_PASSWORD_PATH, world.Server.BaseUrl + QolbexLogin.LICENSE_PATH], opened);
+    }
 }
