@@ -98,11 +98,15 @@ public sealed class OnlinePurchaseTests : IDisposable
         return granted!.Value;
     }
 
+    /// <summary>Waits until the save file holds <paramref name="coins"/>: it is written off the main thread.</summary>
+    private void UntilSaved(int coins) => Until(() => SavedCoins() == coins, $"a save with {coins} coins");
+
     /// <summary>The coins in the save file, once the writer's thread has written every queued save.</summary>
     private int SavedCoins()
     {
         FileWriter.WaitIdle();
-        return JObject.Parse(File.ReadAllText(Path.Combine(data, "SaveData")))!["ModGame"]["Coin"].OptInt(-1);
+        var path = Path.Combine(data, "SaveData");
+        return File.Exists(path) && JObject.OptParse(File.ReadAllText(path), null) is { } save ? save["ModGame"]["Coin"].OptInt(-1) : -1;
     }
 
     private ServedOrder Order => Assert.Single(server.Tovar.Orders);
@@ -119,7 +123,7 @@ public sealed class OnlinePurchaseTests : IDisposable
         Assert.True(Order.Paid);
         Assert.True(Order.Delivered);
         Assert.Equal(coins + 250, client.Game.Coin);
-        Assert.Equal(coins + 250, SavedCoins());
+        UntilSaved(coins + 250);
         Assert.Empty(HostRecords.Read(HostRecords.PendingReportsFile));
 
         Assert.True(Buy(VipWeek));
@@ -141,7 +145,7 @@ public sealed class OnlinePurchaseTests : IDisposable
         Start();
         Until(() => client.Game.Coin == coins + 250, "the paid order's goods");
         Assert.True(Order.Delivered);
-        Assert.Equal(coins + 250, SavedCoins());
+        UntilSaved(coins + 250);
 
         var asked = server.Tovar.CallsOf(TovarService.GetPayResult).Count;
         Start();

@@ -98,6 +98,8 @@ public sealed class VIPDialog : SingleUiBehaviour<VIPDialog>
             if (!granted)
                 return;
             CommonTip.Show(LocalizedUtil.T(LString.UI_BUYPROPDIALOG_BTNOK));
+            // Opened from a locked VIP wallpaper, the list behind must show it open at once.
+            MainBoard.Ins?.RefreshWallPaperPanel();
             Dialogs.Close();
         });
     }

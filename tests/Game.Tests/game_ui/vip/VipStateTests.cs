@@ -61,4 +61,21 @@ public sealed class VipStateTests : IDisposable
         Assert.Equal(FirstVipPaper, store.Game.CurrentPaperIndex);
         Assert.False(store.IsOpen<VIPDialog>());
     }
+
+    [Fact]
+    public void Bought_from_a_locked_VIP_wallpaper_the_wallpaper_shows_open_at_once()
+    {
+        var board = store.Boot();
+        store.Dialogs.Menu.ClickMenu("Content/Main/Btn_Wallpaper");
+        store.Dialogs.Host.RunSeconds(0.6f);
+        PaperlItem Paper() => board.scrPaper!.GetVisibleCell(FirstVipPaper)!.Root.GetComponent<PaperlItem>()!;
+        Assert.True(Paper().goLock!.ActiveSelf);
+
+        store.Dialogs.Host.Click(Paper().SceneObject);
+        store.Dialogs.Host.RunSeconds(1f);
+        store.Press(Assert.Single(UI.ModMenu.Ins!.GetComponentsInChildren<VIPDialog>()), "MiddleBtn/GreatDeal");
+
+        Assert.True(store.Game.IsVip);
+        Assert.False(Paper().goLock!.ActiveSelf);
+    }
 }
