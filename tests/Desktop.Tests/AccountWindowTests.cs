@@ -14,6 +14,8 @@ public sealed class AccountWindowTests : IDisposable
     private const string Name = "window_player";
     private const string Secret = "Wind0w_pass";
     private const string Login = "Qolbex/Content/BG/Login/";
+    private const string ChineseText = "账号ab";
+    private const int ChineseAttempts = 3;
 
     private readonly string _data = Directory.CreateTempSubdirectory("tristack-account-").FullName;
     private readonly DevServerHost _server = DevServerHost.Start();
@@ -74,8 +76,16 @@ public sealed class AccountWindowTests : IDisposable
         Screenshot("AccountLogin.png");
 
         ClickAt(screen.Rect(Login + "UserName/Input"));
-        Xdo.Type(window, "账号ab");
-        Assert.Equal("账号ab", Layout().Text(Login + "UserName/Input/Area/Text"));
+        // xdotool binds a spare key to each character the keyboard lacks, and the window can read the
+        // first such key before it has seen the new binding; Ctrl+A and typing again replaces a try that lost one.
+        string? typed = null;
+        for (var attempt = 0; attempt < ChineseAttempts && typed != ChineseText; attempt++)
+        {
+            Xdo.Key(window, "ctrl+a");
+            Xdo.Type(window, ChineseText);
+            typed = Layout().Text(Login + "UserName/Input/Area/Text");
+        }
+        Assert.Equal(ChineseText, typed);
         Screenshot("AccountChinese.png");
         // Ctrl+A selects what is there, and typing replaces it.
         Xdo.Key(window, "ctrl+a");
