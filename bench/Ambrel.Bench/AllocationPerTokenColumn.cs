@@ -21,7 +21,7 @@ public sealed class AllocationPerTokenColumn : IColumn
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
         var report = summary[benchmarkCase];
-        var document = benchmarkCase.Parameters["Document"] as string;
+        var document = (benchmarkCase.Parameters["Document"] as BenchDocument)?.Name;
         if (report is null || document is null)
         {
             return "-";

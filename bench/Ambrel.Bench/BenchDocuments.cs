@@ -9,16 +9,25 @@ public static class BenchDocuments
 {
     public const string SAVE_FILE = "SaveFile2KB";
     public const string RECORDS = "Records1MB";
+    public const string RECORDS_1KB = "Records1KB";
+    public const string RECORDS_10KB = "Records10KB";
+    public const string RECORDS_100KB = "Records100KB";
+    public const string RECORDS_10MB = "Records10MB";
     public const string CHINESE_TABLE = "ChineseTable";
 
-    private const int RECORDS_SIZE = 1024 * 1024;
+    private const int KB = 1024;
+    private const int MB = 1024 * KB;
     private const int CHINESE_ROWS = 2000;
     private const int SAVE_LEVELS = 60;
 
     private static readonly Dictionary<string, string> Texts = new()
     {
         [SAVE_FILE] = BuildSaveFile(),
-        [RECORDS] = BuildRecords(),
+        [RECORDS_1KB] = BuildRecords(KB),
+        [RECORDS_10KB] = BuildRecords(10 * KB),
+        [RECORDS_100KB] = BuildRecords(100 * KB),
+        [RECORDS] = BuildRecords(MB),
+        [RECORDS_10MB] = BuildRecords(10 * MB),
         [CHINESE_TABLE] = BuildChineseTable(),
     };
 
@@ -72,12 +81,13 @@ public static class BenchDocuments
         return text.ToString();
     }
 
-    private static string BuildRecords()
+    /// <summary>Player records up to <paramref name="size"/> characters: one shape from 1 KB to 10 MB, so throughput can be compared across sizes.</summary>
+    private static string BuildRecords(int size)
     {
         var random = new Random(42);
-        var text = new StringBuilder(RECORDS_SIZE + 256);
+        var text = new StringBuilder(size + 256);
         text.Append('[');
-        for (var i = 0; text.Length < RECORDS_SIZE; i++)
+        for (var i = 0; text.Length < size; i++)
         {
             text.Append(i == 0 ? "{" : ",{");
             text.Append("\"id\":").Append(i);

@@ -26,14 +26,14 @@ public class JsonBenchmarks
     private readonly ArrayBufferWriter<byte> utf8Output = new();
 
     [ParamsSource(nameof(Documents))]
-    public string Document { get; set; } = BenchDocuments.SAVE_FILE;
+    public BenchDocument Document { get; set; } = new(BenchDocuments.SAVE_FILE);
 
-    public static IEnumerable<string> Documents => BenchDocuments.Names;
+    public static IEnumerable<BenchDocument> Documents => BenchDocuments.Names.Select(name => new BenchDocument(name));
 
     [GlobalSetup]
     public void Setup()
     {
-        text = BenchDocuments.Text(Document);
+        text = Document.Text;
         ours = JToken.Parse(text)!;
         stj = JsonDocument.Parse(text);
         newtonsoft = NewtonsoftToken.Parse(text);

@@ -3,8 +3,6 @@ using Engine.Assets;
 using Engine.Hosting;
 using GameClient;
 using UI;
-using ZXing;
-using ZXing.Common;
 
 namespace Game.Tests.services;
 
@@ -20,13 +18,6 @@ public sealed class QolbexUITVTests : IClassFixture<DevServerFixture>, IDisposab
     }
 
     public void Dispose() => world.Dispose();
-
-    private static string? Decode(Texture2D texture)
-    {
-        var source = new RGBLuminanceSource(texture.Pixels!, texture.Width, texture.Height, RGBLuminanceSource.BitmapFormat.RGBA32);
-        var reader = new BarcodeReaderGeneric { Options = new DecodingOptions { PossibleFormats = [BarcodeFormat.QR_CODE], PureBarcode = true } };
-        return reader.Decode(source)?.Text;
-    }
 
     [Fact]
     public void A_TV_build_opens_at_the_agreement_with_the_age_notice_and_accepting_is_kept()
@@ -79,7 +70,7 @@ public sealed class QolbexUITVTests : IClassFixture<DevServerFixture>, IDisposab
 
         Assert.Equal("FindPassword", world.PageShown);
         var texture = screen.imgQRCode!.Texture!;
-        Assert.Equal(world.Server.BaseUrl + QolbexLogin.RESET_PASSWORD_PATH, Decode(texture));
+        Assert.Equal(world.Server.BaseUrl + QolbexLogin.RESET_PASSWORD_PATH, QRDecoder.Decode(texture));
         Assert.Equal(texture.Width, texture.Height);
 
         world.Click("FindPassword/BackButton");

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace Ambrel.Data.Json;
 
 public sealed partial class JArray
@@ -24,10 +21,10 @@ public sealed partial class JArray
     internal override JArray CopyAt(int depth)
     {
         JsonDepth.Check(depth);
-        var copy = new JArray { items = new JToken[count], count = count };
+        var copy = new JArray { items = new JSlot[count], count = count };
         for (var i = 0; i < count; i++)
         {
-            copy.items[i] = CopyChild(items[i], depth);
+            copy.items[i] = items[i].CopyAt(depth);
         }
         return copy;
     }
@@ -44,12 +41,12 @@ public sealed partial class JArray
         }
         for (var i = 0; i < other.count; i++)
         {
-            var item = other.items[i];
+            ref var item = ref other.items[i];
             if (i >= count)
             {
-                Add(item.Copy());
+                Append(item.Copy());
             }
-            else if (!TryMergeChild(items[i], item, depth))
+            else if (!(items[i].Token is { } target && item.Token is { } source && TryMergeChild(target, source, depth)))
             {
                 items[i] = item.Copy();
             }
@@ -96,7 +93,7 @@ public sealed partial class JArray
         }
         for (var i = 0; i < count; i++)
         {
-            list.Add(convert(items[i]));
+            list.Add(convert(ItemAt(i)));
         }
         return list;
     }
@@ -111,7 +108,7 @@ public sealed partial class JArray
         }
         for (var i = 0; i < count; i++)
         {
-            array[i] = convert(items[i]);
+            array[i] = convert(ItemAt(i));
         }
         return array;
     }
@@ -119,11 +116,18 @@ public sealed partial class JArray
     /// <summary>Makes a new array's storage for the number of items a reader found.</summary>
     internal void SetParsed(int length)
     {
-        items = length == 0 ? [] : new JToken[length];
+        items = length == 0 ? [] : new JSlot[length];
         count = length;
     }
 
-    /// <summary>Stores without the array type check: the storage is made as a JToken[] just before.</summary>
-    internal void SetParsedItem(int index, JToken item) =>
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), index) = item;
+    internal void SetParsedItem(int index, JSlot item) => items[index] = item;
+
+    private void Append(JSlot item)
+    {
+        if (count == items.Length)
+        {
+            Grow();
+        }
+        items[count++] = item;
+    }
 }

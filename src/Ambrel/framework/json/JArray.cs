@@ -9,7 +9,8 @@ public sealed partial class JArray : JCollection, IList<JToken>
 {
     private const int FIRST_CAPACITY = 4;
 
-    private JToken[] items = [];
+    /// <summary>The items; a parsed scalar becomes a token when it is first read.</summary>
+    private JSlot[] items = [];
     private int count;
 
     public JArray() : base(JType.Array)
@@ -30,7 +31,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
             {
                 throw new JIndexOutOfRangeException(this, index);
             }
-            return items[index];
+            return ItemAt(index);
         }
         set
         {
@@ -38,9 +39,12 @@ public sealed partial class JArray : JCollection, IList<JToken>
             {
                 throw new JIndexOutOfRangeException(this, index);
             }
-            items[index] = value ?? new JNull();
+            items[index] = JSlot.Of(value ?? new JNull());
         }
     }
+
+    /// <summary>The token at a valid index, made now when it is still a parsed value.</summary>
+    private JToken ItemAt(int index) => JSlot.Get(ref items[index], null);
 
     /// <summary>A name that is a decimal integer (surrounding white space and a sign allowed) indexes the array.</summary>
     [AllowNull]
@@ -65,9 +69,9 @@ public sealed partial class JArray : JCollection, IList<JToken>
     public bool IsReadOnly => false;
 
     /// <summary>The first item, or a null reference (not a <see cref="JNone"/>) when the array is empty.</summary>
-    public JToken? First => count > 0 ? items[0] : null;
+    public JToken? First => count > 0 ? ItemAt(0) : null;
 
-    public JToken? Last => count > 0 ? items[count - 1] : null;
+    public JToken? Last => count > 0 ? ItemAt(count - 1) : null;
 
     public void Add(JToken? item)
     {
@@ -75,7 +79,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
         {
             Grow();
         }
-        items[count++] = item ?? new JNull();
+        items[count++] = JSlot.Of(item ?? new JNull());
     }
 
     public void Insert(int index, JToken? item)
@@ -86,7 +90,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
             Grow();
         }
         Array.Copy(items, index, items, index + 1, count - index);
-        items[index] = item ?? new JNull();
+        items[index] = JSlot.Of(item ?? new JNull());
         count++;
     }
 
@@ -108,7 +112,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
         count--;
         Array.Copy(items, index + 1, items, index, count - index);
-        items[count] = null!;
+        items[count] = default;
     }
 
     /// <summary>Removes the first item equal to <paramref name="item"/> under token equality.</summary>
@@ -135,7 +139,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
     {
         for (var i = 0; i < count; i++)
         {
-            if (items[i] == item)
+            if (ItemAt(i) == item)
             {
                 return i;
             }
@@ -143,13 +147,25 @@ public sealed partial class JArray : JCollection, IList<JToken>
         return -1;
     }
 
-    public void CopyTo(JToken[] array, int arrayIndex) => Array.Copy(items, 0, array, arrayIndex, count);
+    public void CopyTo(JToken[] array, int arrayIndex)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        ArgumentOutOfRangeException.ThrowIfNegative(arrayIndex);
+        if (array.Length - arrayIndex < count)
+        {
+            throw new ArgumentException("The target array is too short for the items.", nameof(array));
+        }
+        for (var i = 0; i < count; i++)
+        {
+            array[arrayIndex + i] = ItemAt(i);
+        }
+    }
 
     public override IEnumerator<JToken> GetEnumerator()
     {
         for (var i = 0; i < count; i++)
         {
-            yield return items[i];
+            yield return ItemAt(i);
         }
     }
 

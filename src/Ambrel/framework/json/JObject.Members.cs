@@ -12,7 +12,8 @@ public sealed partial class JObject
     private struct Entry
     {
         public string Key;
-        public JToken Value;
+        /// <summary>The member's token, or its parsed value until it is first read.</summary>
+        public JSlot Value;
     }
 
     /// <summary>The hash of an entry's key and the index of the next entry of its bucket (-1: none).</summary>
@@ -36,7 +37,7 @@ public sealed partial class JObject
         var index = IndexOf(name);
         if (index >= 0)
         {
-            entries[index].Value = value;
+            entries[index].Value = JSlot.Of(value);
         }
         else
         {
@@ -57,27 +58,43 @@ public sealed partial class JObject
     /// as <see cref="Set"/> does; a small object is searched linearly so that it is not hashed
     /// before anything looks it up.
     /// </summary>
-    internal void AddParsed(string name, JToken value, bool linear)
+    internal void AddParsed(string name, JSlot value, bool linear)
     {
-        if (!linear)
+        // A container is a token already and takes its name now; a value takes it when it becomes one.
+        if (value.Token is { } token)
         {
-            Set(name, value);
-            return;
+            token.Name = name;
         }
+        var index = linear ? LastIndexOfLinear(name) : IndexOf(name);
+        if (index >= 0)
+        {
+            entries[index].Value = value;
+        }
+        else if (linear)
+        {
+            entries[count++] = new Entry { Key = name, Value = value };
+        }
+        else
+        {
+            Append(name, value);
+        }
+    }
+
+    private int LastIndexOfLinear(string name)
+    {
         var index = count - 1;
         while (index >= 0 && !string.Equals(entries[index].Key, name))
         {
             index--;
         }
-        if (index >= 0)
-        {
-            entries[index].Value = value;
-        }
-        else
-        {
-            entries[count++] = new Entry { Key = name, Value = value };
-        }
-        value.Name = name;
+        return index;
+    }
+
+    /// <summary>The member token at a valid index, made now when it is still a parsed value.</summary>
+    private JToken ValueAt(int index)
+    {
+        ref var entry = ref entries[index];
+        return JSlot.Get(ref entry.Value, entry.Key);
     }
 
     public void Remove(string name)
@@ -133,7 +150,9 @@ public sealed partial class JObject
         return -1;
     }
 
-    private void Append(string name, JToken value)
+    private void Append(string name, JToken value) => Append(name, JSlot.Of(value));
+
+    private void Append(string name, JSlot value)
     {
         if (count == entries.Length)
         {

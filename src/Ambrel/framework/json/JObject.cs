@@ -19,7 +19,7 @@ public sealed partial class JObject : JCollection, IToJson
         get
         {
             var index = IndexOf(name);
-            return index >= 0 ? entries[index].Value : new JNone(name);
+            return index >= 0 ? ValueAt(index) : new JNone(name);
         }
         set => Set(name, value);
     }
@@ -55,7 +55,7 @@ public sealed partial class JObject : JCollection, IToJson
     {
         for (var i = 0; i < count; i++)
         {
-            yield return entries[i].Value;
+            yield return ValueAt(i);
         }
     }
 
@@ -70,9 +70,10 @@ public sealed partial class JObject : JCollection, IToJson
         writer.WriteObjectStart();
         for (var i = 0; i < count; i++)
         {
-            var value = entries[i].Value;
-            writer.WritePropertyName(value.Name ?? entries[i].Key);
-            value.Write(writer);
+            ref var entry = ref entries[i];
+            // A token is written under the name it was last stored with, which may be another object's.
+            writer.WritePropertyName(entry.Value.Token?.Name ?? entry.Key);
+            entry.Value.Write(writer);
         }
         writer.WriteObjectEnd();
     }
@@ -86,8 +87,9 @@ public sealed partial class JObject : JCollection, IToJson
         copy.EnsureCapacity(count);
         for (var i = 0; i < count; i++)
         {
-            var value = entries[i].Value;
-            copy.Set(value.Name ?? entries[i].Key, CopyChild(value, depth));
+            ref var entry = ref entries[i];
+            var value = entry.Value.CopyAt(depth);
+            copy.AddParsed(entry.Value.Token?.Name ?? entry.Key, value, linear: false);
         }
         return copy;
     }
@@ -107,12 +109,12 @@ public sealed partial class JObject : JCollection, IToJson
         }
         for (var i = 0; i < other.count; i++)
         {
-            var name = other.entries[i].Key;
-            var member = other.entries[i].Value;
+            ref var member = ref other.entries[i];
+            var name = member.Key;
             var index = IndexOf(name);
-            if (index < 0 || !TryMergeChild(entries[index].Value, member, depth))
+            if (index < 0 || !(entries[index].Value.Token is { } target && member.Value.Token is { } source && TryMergeChild(target, source, depth)))
             {
-                Set(name, member.Copy());
+                AddParsed(name, member.Value.Copy(), linear: false);
             }
         }
         return this;

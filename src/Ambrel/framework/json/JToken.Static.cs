@@ -11,6 +11,13 @@ public abstract partial class JToken
     public static JToken? Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
+        // Plain JSON is read in one pass; the reader takes every other text, and every error.
+        return JsonFastParser.TryParse(json, out var fast) ? fast : ParseWithReader(json);
+    }
+
+    /// <summary>The same as <see cref="Parse"/>, through the reader alone.</summary>
+    internal static JToken? ParseWithReader(string json)
+    {
         var reader = new JsonReader(json);
         reader.Read();
         var token = ParseToken(reader);

@@ -16,57 +16,70 @@ public sealed partial class JsonReader
         1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10,
     ];
 
-    private void TypeNumber(ReadOnlySpan<char> text, bool isDecimal)
+    /// <summary>
+    /// The value of a number text typed as <see cref="TypeNumber"/> types it; false for an integer
+    /// above the signed 64-bit range, which no token holds.
+    /// </summary>
+    internal static bool TryNumberSlot(ReadOnlySpan<char> text, bool isDecimal, out JSlot slot)
     {
-        unsignedValue = false;
         if (isDecimal)
         {
-            if (TryParseFloat(text, out floatValue))
+            if (TryParseFloat(text, out var f))
             {
-                token = JsonToken.Float;
-                return;
+                slot = JSlot.Float(f);
+                return true;
             }
-            // The platform parses a value beyond the range to an infinity, which is no fit.
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out doubleValue) && double.IsFinite(doubleValue))
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d))
             {
-                token = JsonToken.Double;
-                return;
+                slot = JSlot.Double(d);
+                return true;
             }
         }
-        TypeInteger(text);
-    }
-
-    private void TypeInteger(ReadOnlySpan<char> text)
-    {
         var negative = text.Length > 0 && text[0] == '-';
-        var digits = negative ? text[1..] : text;
-        token = JsonToken.Int;
-        integerValue = 0;
-        if (!TryParseMagnitude(digits, out var magnitude))
+        slot = JSlot.Int(0);
+        if (!TryParseMagnitude(negative ? text[1..] : text, out var magnitude))
         {
-            return;
+            return true;
         }
         if (negative)
         {
             if (magnitude <= (ulong)int.MaxValue + 1)
             {
-                integerValue = -(long)magnitude;
+                slot = JSlot.Int((int)-(long)magnitude);
             }
             else if (magnitude <= (ulong)long.MaxValue + 1)
             {
-                token = JsonToken.Long;
-                integerValue = unchecked(-(long)magnitude);
+                slot = JSlot.Long(unchecked(-(long)magnitude));
             }
+            return true;
         }
-        else if (magnitude <= int.MaxValue)
+        if (magnitude <= int.MaxValue)
         {
-            integerValue = (long)magnitude;
+            slot = JSlot.Int((int)magnitude);
+            return true;
+        }
+        slot = JSlot.Long(unchecked((long)magnitude));
+        return magnitude <= long.MaxValue;
+    }
+
+    private void TypeNumber(ReadOnlySpan<char> text, bool isDecimal)
+    {
+        unsignedValue = !TryNumberSlot(text, isDecimal, out var slot);
+        var bits = slot.Bits;
+        if (slot.Ref == JSlot.Kind.Float)
+        {
+            token = JsonToken.Float;
+            floatValue = BitConverter.Int32BitsToSingle((int)bits);
+        }
+        else if (slot.Ref == JSlot.Kind.Double)
+        {
+            token = JsonToken.Double;
+            doubleValue = BitConverter.Int64BitsToDouble(bits);
         }
         else
         {
-            token = JsonToken.Long;
-            integerValue = unchecked((long)magnitude);
-            unsignedValue = magnitude > long.MaxValue;
+            token = slot.Ref == JSlot.Kind.Long ? JsonToken.Long : JsonToken.Int;
+            integerValue = bits;
         }
     }
 

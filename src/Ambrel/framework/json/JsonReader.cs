@@ -78,6 +78,18 @@ public sealed partial class JsonReader
     };
 
     internal string StringValue => stringValue!;
+
+    /// <summary>While set, string values are kept as places in the text instead of strings (<see cref="StringSlot"/>).</summary>
+    internal bool DeferStrings
+    {
+        get => lexer.DeferStrings;
+        set => lexer.DeferStrings = value;
+    }
+
+    /// <summary>The current String token's text as a slot value: a place in the text when it was deferred.</summary>
+    internal JSlot StringSlot() => lexer.StringDeferred
+        ? JSlot.TextIn(lexer.SourceText!, lexer.DeferredStart, lexer.DeferredLength)
+        : JSlot.Text(stringValue!);
     internal int IntValue => (int)integerValue;
     internal long LongValue => integerValue;
     internal bool IsUnsigned => unsignedValue;

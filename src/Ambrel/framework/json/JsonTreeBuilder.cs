@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Ambrel.Data.Json;
 
 /// <summary>
@@ -10,32 +12,39 @@ internal static class JsonTreeBuilder
     [ThreadStatic]
     private static Scratch? cachedScratch;
 
-    public static JToken? Build(JsonReader reader) => reader.Token switch
+    public static JToken? Build(JsonReader reader)
     {
-        JsonToken.ObjectStart => BuildContainer(reader, new JObject()),
-        JsonToken.ArrayStart => BuildContainer(reader, new JArray()),
-        _ => Value(reader),
-    };
+        switch (reader.Token)
+        {
+            case JsonToken.ObjectStart:
+                return BuildContainer(reader, new JObject());
+            case JsonToken.ArrayStart:
+                return BuildContainer(reader, new JArray());
+            default:
+                var slot = Value(reader);
+                return slot.Ref is null ? null : JSlot.Get(ref slot, null);
+        }
+    }
 
-    /// <summary>The token for the reader's current token; an empty container for a start; null for anything that is no value.</summary>
-    private static JToken? Value(JsonReader reader)
+    /// <summary>The value of the reader's current token; an empty container for a start; an empty slot for anything that is no value.</summary>
+    private static JSlot Value(JsonReader reader)
     {
         switch (reader.Token)
         {
             case JsonToken.String:
-                return new JString(reader.StringValue);
+                return reader.StringSlot();
             case JsonToken.Int:
-                return new JInt(reader.IntValue);
+                return JSlot.Int(reader.IntValue);
             case JsonToken.Float:
-                return new JFloat(reader.FloatValue);
+                return JSlot.Float(reader.FloatValue);
             case JsonToken.ObjectStart:
-                return new JObject();
+                return JSlot.Of(new JObject());
             case JsonToken.ArrayStart:
-                return new JArray();
+                return JSlot.Of(new JArray());
             case JsonToken.Boolean:
-                return new JBool(reader.BoolValue);
+                return JSlot.Bool(reader.BoolValue);
             case JsonToken.Null:
-                return new JNull();
+                return JSlot.Null();
             case JsonToken.Long:
                 // A token holds signed 64-bit integers only; an unsigned value above that range
                 // would change its meaning, so the text is refused instead.
@@ -43,24 +52,26 @@ internal static class JsonTreeBuilder
                 {
                     throw new JsonException(string.Format(System.Globalization.CultureInfo.InvariantCulture, SIGNED_RANGE, reader.Value));
                 }
-                return new JLong(reader.LongValue);
+                return JSlot.Long(reader.LongValue);
             case JsonToken.Double:
-                return new JDouble(reader.DoubleValue);
+                return JSlot.Double(reader.DoubleValue);
             default:
-                return null;
+                return default;
         }
     }
 
     private static JCollection BuildContainer(JsonReader reader, JCollection root)
     {
-        var scratch = cachedScratch ?? new Scratch();
-        cachedScratch = null;
+        var scratch = Scratch.Rent();
+        var deferred = reader.DeferStrings;
+        reader.DeferStrings = true;
         try
         {
             Fill(reader, root, scratch);
         }
         finally
         {
+            reader.DeferStrings = deferred;
             scratch.Release();
         }
         return root;
@@ -76,7 +87,7 @@ internal static class JsonTreeBuilder
         var start = 0;
         while (true)
         {
-            JToken? value = null;
+            JSlot value = default;
             string? name = null;
             if (current is JArray)
             {
@@ -97,7 +108,7 @@ internal static class JsonTreeBuilder
                     value = Value(reader);
                 }
             }
-            if (value is null)
+            if (value.Ref is null)
             {
                 scratch.MoveInto(current, start);
                 if (scratch.Depth == 0)
@@ -108,7 +119,7 @@ internal static class JsonTreeBuilder
                 continue;
             }
             scratch.Add(name, value);
-            if (value is JCollection child)
+            if (value.Ref is JCollection child)
             {
                 scratch.Push(current, start);
                 current = child;
@@ -118,33 +129,46 @@ internal static class JsonTreeBuilder
     }
 
     /// <summary>The children read so far of the open containers, kept per thread between parses.</summary>
-    private sealed class Scratch
+    internal sealed class Scratch
     {
         private const int FIRST_CAPACITY = 64;
         private const int FIRST_DEPTH = 16;
-        // Kept up to 1 MB, so that the widest level of a large document (the rows of a table)
+        // Kept up to 1.5 MB, so that the widest level of a large document (the rows of a table)
         // does not regrow it, through the large-object heap, at every parse.
         private const int MAX_KEPT_CAPACITY = 1 << 16;
 
         /// <summary>A child and its member name; a struct, so that storing one needs no array type check.</summary>
         private struct Child
         {
-            public JToken Value;
+            public JSlot Value;
             public string? Name;
         }
 
-        private Child[] children = new Child[FIRST_CAPACITY];
+        private Child[] children;
+
+        /// <summary>The scratch's own children array; a wider one is rented for one parse.</summary>
+        private Child[] kept;
+
+        private Scratch() => children = kept = new Child[FIRST_CAPACITY];
+
+        /// <summary>The thread's scratch, or a new one while it is in use (a parse inside a parse).</summary>
+        public static Scratch Rent()
+        {
+            var scratch = cachedScratch ?? new Scratch();
+            cachedScratch = null;
+            return scratch;
+        }
         private (JCollection Container, int Start)[] open = new (JCollection, int)[FIRST_DEPTH];
 
         public int Count { get; private set; }
 
         public int Depth { get; private set; }
 
-        public void Add(string? name, JToken value)
+        public void Add(string? name, JSlot value)
         {
             if (Count == children.Length)
             {
-                Array.Resize(ref children, Count * 2);
+                Grow();
             }
             ref var child = ref children[Count++];
             child.Value = value;
@@ -198,10 +222,34 @@ internal static class JsonTreeBuilder
             Array.Clear(open, 0, Depth);
             Count = 0;
             Depth = 0;
-            if (children.Length <= MAX_KEPT_CAPACITY)
+            if (children != kept)
             {
-                cachedScratch = this;
+                // A very wide document's scratch goes back to the pool, which keeps it for the next
+                // such parse without holding it for this thread.
+                ArrayPool<Child>.Shared.Return(children);
+                children = kept;
             }
+            cachedScratch = this;
+        }
+
+        /// <summary>Doubles the children's room; past the kept size, through the shared pool.</summary>
+        private void Grow()
+        {
+            var size = Count * 2;
+            if (size <= MAX_KEPT_CAPACITY)
+            {
+                Array.Resize(ref children, size);
+                kept = children;
+                return;
+            }
+            var grown = ArrayPool<Child>.Shared.Rent(size);
+            children.AsSpan(0, Count).CopyTo(grown);
+            children.AsSpan(0, Count).Clear();
+            if (children != kept)
+            {
+                ArrayPool<Child>.Shared.Return(children);
+            }
+            children = grown;
         }
     }
 }

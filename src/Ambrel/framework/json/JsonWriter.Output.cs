@@ -81,6 +81,15 @@ public sealed partial class JsonWriter
         }
     }
 
+    /// <summary>Makes the own buffer hold at least <paramref name="size"/> characters.</summary>
+    private void ReserveOwn(int size)
+    {
+        if (ownBuffer is not null && ownBuffer.Length < size)
+        {
+            GrowBuffer(size - ownLength);
+        }
+    }
+
     /// <summary>Gives a large own buffer back to the pool once its text has been taken.</summary>
     private void TrimBuffer()
     {

@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ambrel.Data.Json;
 
@@ -11,6 +13,21 @@ public sealed partial class JsonWriter
     private const string NULL_TEXT = "null";
 
     private const string HEX_DIGITS = "0123456789ABCDEF";
+
+    /// <summary>The characters backslash and u as one 32-bit value, in memory order.</summary>
+    private static readonly uint BACKSLASH_U = TwoChars('\\', 'u');
+
+    /// <summary>The two upper-case hex digits of every byte, as two characters in one 32-bit value.</summary>
+    private static readonly uint[] HexPairs = Enumerable.Range(0, 256).Select(b => TwoChars(HEX_DIGITS[b >> 4], HEX_DIGITS[b & 0xF])).ToArray();
+
+    private static uint TwoChars(char first, char second)
+    {
+        Span<char> pair = [first, second];
+        return MemoryMarshal.Read<uint>(MemoryMarshal.AsBytes(pair));
+    }
+
+    /// <summary>The highest character with a two-character escape (the backslash); above it every escape is \u and four digits.</summary>
+    private const char LAST_SHORT_ESCAPE = '\\';
 
     private static readonly NumberFormatInfo number_format = NumberFormatInfo.InvariantInfo;
 
@@ -78,6 +95,14 @@ public sealed partial class JsonWriter
 
     internal void WriteNull() => Write((string?)null);
 
+    /// <summary>A quoted string from part of a text, without making a string of it.</summary>
+    internal void WriteString(ReadOnlySpan<char> str)
+    {
+        BeginValue();
+        PutString(str);
+        EndValue();
+    }
+
     private void BeginValue()
     {
         DoValidation(Condition.Value);
@@ -101,11 +126,11 @@ public sealed partial class JsonWriter
         Put(text[..length]);
     }
 
-    private void PutString(string str)
+    private void PutString(ReadOnlySpan<char> str)
     {
         PutIndent();
         PutChar('"');
-        var rest = str.AsSpan();
+        var rest = str;
         while (true)
         {
             var special = rest.IndexOfAnyExcept(PlainCharacters);
@@ -143,7 +168,20 @@ public sealed partial class JsonWriter
         var written = 0;
         foreach (var c in run)
         {
-            written += Escape(c, target[written..]);
+            // Most escaped characters are letters of another script, which have no short escape.
+            if (c > LAST_SHORT_ESCAPE)
+            {
+                // Three writes of two characters each: the backslash and u, then two hex digits per byte.
+                ref var at = ref Unsafe.As<char, byte>(ref target[written]);
+                Unsafe.WriteUnaligned(ref at, BACKSLASH_U);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 4), HexPairs[c >> 8]);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 8), HexPairs[c & 0xFF]);
+                written += ESCAPE_LENGTH;
+            }
+            else
+            {
+                written += Escape(c, target[written..]);
+            }
         }
         ownLength += written;
     }

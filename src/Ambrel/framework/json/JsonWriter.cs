@@ -212,6 +212,9 @@ public sealed partial class JsonWriter
     [ThreadStatic]
     private static JsonWriter? cachedWriter;
 
+    [ThreadStatic]
+    private static int lastTextLength;
+
     /// <summary>The JSON text of a token through a writer kept per thread, as <see cref="JToken.ToString"/> needs it.</summary>
     internal static string WriteToString(JToken token, bool pretty)
     {
@@ -219,8 +222,12 @@ public sealed partial class JsonWriter
         cachedWriter = null;
         jsonWriter.Reset();
         jsonWriter.PrettyPrint = pretty;
+        // Texts written one after another are alike in size: room for the last one is taken from
+        // the pool at once, instead of growing to it by doubling again.
+        jsonWriter.ReserveOwn(lastTextLength);
         token.Write(jsonWriter);
         var text = jsonWriter.ToString();
+        lastTextLength = text.Length;
         jsonWriter.TrimBuffer();
         cachedWriter = jsonWriter;
         return text;

@@ -44,9 +44,19 @@ public sealed partial class Lexer
                     Append(ref buffered, content);
                     content = string_buffer.AsSpan(0, buffered);
                 }
-                string_value = intern ? (names ??= NameTable.ForThread).Get(content)
-                    : content.Length <= ShortStringCache.MAX_LENGTH ? (values ??= ShortStringCache.ForThread).Get(content)
-                    : new string(content);
+                StringDeferred = !intern && !useBuffer && text is not null && DeferStrings;
+                if (StringDeferred)
+                {
+                    // The tree builder keeps the place in the text and makes the string when it is read.
+                    DeferredStart = pos;
+                    DeferredLength = stop;
+                }
+                else
+                {
+                    string_value = intern ? (names ??= NameTable.ForThread).Get(content)
+                        : content.Length <= ShortStringCache.MAX_LENGTH ? (values ??= ShortStringCache.ForThread).Get(content)
+                        : new string(content);
+                }
                 pos += stop;
                 token = (int)ParserToken.CharSeq;
                 state = endState;
@@ -66,37 +76,32 @@ public sealed partial class Lexer
     private bool LexEscape(ref int buffered)
     {
         var c = Peek();
-        char decoded;
-        switch (c)
+        if (c == 'u')
         {
-            case '"' or '\'' or '/' or '\\':
-                decoded = (char)c;
-                break;
-            case 'b':
-                decoded = '\b';
-                break;
-            case 'f':
-                decoded = '\f';
-                break;
-            case 'n':
-                decoded = '\n';
-                break;
-            case 'r':
-                decoded = '\r';
-                break;
-            case 't':
-                decoded = '\t';
-                break;
-            case 'u':
-                pos++;
-                return LexUnicodeEscape(ref buffered);
-            default:
-                throw Fail(c);
+            pos++;
+            return LexUnicodeEscape(ref buffered);
+        }
+        var decoded = ShortEscape(c);
+        if (decoded < 0)
+        {
+            throw Fail(c);
         }
         pos++;
-        Append(ref buffered, decoded);
+        Append(ref buffered, (char)decoded);
         return true;
     }
+
+    /// <summary>The character that a backslash and <paramref name="c"/> stand for, or -1 (also for the \u escape, which takes digits).</summary>
+    internal static int ShortEscape(int c) => c switch
+    {
+        '"' or '\'' or '/' or '\\' => c,
+        'b' => '\b',
+        'f' => '\f',
+        'n' => '\n',
+        'r' => '\r',
+        't' => '\t',
+        _ => -1,
+    };
 
     private bool LexUnicodeEscape(ref int buffered)
     {
@@ -120,7 +125,7 @@ public sealed partial class Lexer
         return true;
     }
 
-    private static int HexValue(int c) => c switch
+    internal static int HexValue(int c) => c switch
     {
         >= '0' and <= '9' => c - '0',
         >= 'A' and <= 'F' => c - 'A' + 10,

@@ -74,6 +74,19 @@ public sealed partial class Lexer
 
     internal ReadOnlySpan<char> NumberText => Window.Slice(numberStart, numberLength);
 
+    /// <summary>Set by the tree builder: a string value without escapes is not made, only its place kept.</summary>
+    internal bool DeferStrings { get; set; }
+
+    /// <summary>The last string was not made: it is <see cref="DeferredLength"/> characters of <see cref="SourceText"/> from <see cref="DeferredStart"/>.</summary>
+    internal bool StringDeferred { get; private set; }
+
+    internal int DeferredStart { get; private set; }
+
+    internal int DeferredLength { get; private set; }
+
+    /// <summary>The text lexed, when the lexer reads a string rather than a text reader.</summary>
+    internal string? SourceText => text;
+
     /// <summary>The text ended inside a number, which was dropped.</summary>
     internal bool DroppedNumber { get; private set; }
 

@@ -190,4 +190,70 @@ public class JObjectTests
         Assert.Null(obj.GetArray());
         Assert.Throws<JInvalidTypeException>(() => obj.AsArray());
     }
+
+    private const string PARSED = "{\"a\":1,\"b\":\"x\\u00E9y\",\"c\":[2.5,\"plain\",true,null,3000000000,1e39],\"d\":{\"e\":\"long text past the short cache\"},\"a\":7}";
+    private const string PARSED_COMPACT = "{\"a\":7,\"b\":\"x\\u00E9y\",\"c\":[2.5,\"plain\",true,null,3000000000,1E+39],\"d\":{\"e\":\"long text past the short cache\"}}";
+
+    [Fact]
+    public void A_parsed_member_is_one_token_however_often_it_is_read_and_carries_its_name()
+    {
+        var obj = JObject.Parse(PARSED)!;
+
+        var a = obj["a"];
+        Assert.Same(a, obj["a"]);
+        Assert.Same(a, obj.First());
+        Assert.Equal(("a", 7), (a.Name, a.AsInt()));
+        var c = obj["c"].AsArray();
+        Assert.Same(c[1], c[1]);
+        Assert.Null(c[1].Name);
+        Assert.Equal(["JFloat", "JString", "JBool", "JNull", "JLong", "JDouble"], c.Select(t => t.GetType().Name));
+        Assert.Equal(("xéy", "plain", "long text past the short cache"), (obj["b"].AsString(), c[1].AsString(), obj.Get("d.e").AsString()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_parsed_object_writes_the_same_text_whether_its_members_were_read_or_not(bool read)
+    {
+        var obj = JObject.Parse(PARSED)!;
+        if (read)
+        {
+            _ = obj.Get("c.5").AsDouble() + obj["d"]["e"].AsString().Length + obj["b"].AsString().Length;
+        }
+
+        Assert.Equal(PARSED_COMPACT, obj.ToString());
+        Assert.Equal(PARSED_COMPACT, obj.Copy().ToString());
+        Assert.Equal(PARSED_COMPACT, JObject.Parse(obj.ToFormatString())!.ToString());
+    }
+
+    [Fact]
+    public void A_copy_of_an_unread_parsed_object_is_its_own_and_a_parsed_token_renamed_elsewhere_writes_its_new_name()
+    {
+        var source = JObject.Parse(PARSED)!;
+        var copy = source.Copy();
+
+        copy["d"]["e"] = "changed";
+        copy.Get("c").AsArray()[1] = 5;
+        Assert.Equal(PARSED_COMPACT, source.ToString());
+        Assert.NotSame(source["a"], copy["a"]);
+        Assert.Equal("a", copy["a"].Name);
+
+        var other = new JObject { ["z"] = source["b"] };
+        Assert.Equal("z", source["b"].Name);
+        Assert.StartsWith("{\"a\":7,\"z\":", source.ToString());
+        Assert.Equal("{\"z\":\"x\\u00E9y\"}", other.ToString());
+    }
+
+    [Fact]
+    public void Merging_unread_parsed_objects_gives_what_merging_built_ones_gives()
+    {
+        var target = JObject.Parse("{\"a\":{\"x\":1,\"y\":[1,2,3]},\"b\":1}")!;
+        var other = JObject.Parse("{\"a\":{\"y\":[9],\"z\":2},\"b\":\"s\",\"c\":null}")!;
+
+        target.Merge(other);
+
+        Assert.Equal("{\"a\":{\"x\":1,\"y\":[9,2,3],\"z\":2},\"b\":\"s\",\"c\":null}", target.ToString());
+        Assert.NotSame(other["b"], target["b"]);
+        Assert.Equal("b", target["b"].Name);
+    }
 }

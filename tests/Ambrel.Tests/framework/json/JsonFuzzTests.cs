@@ -71,7 +71,7 @@ public class JsonFuzzTests
         }
     }
 
-    private static string Mutate(string text, Random random)
+    internal static string Mutate(string text, Random random)
     {
         var chars = new StringBuilder(text);
         var edits = random.Next(1, 4);

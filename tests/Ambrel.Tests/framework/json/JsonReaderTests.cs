@@ -199,6 +199,23 @@ public class JsonReaderTests
         Assert.Null(JObject.OptParse(text, null));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("/* read by the reader */")]
+    public void A_very_wide_array_reads_whole_again_and_again(string comment)
+    {
+        const int Count = 200_000;
+        var text = comment + "[" + string.Join(",", Enumerable.Range(0, Count)) + ",{\"last\":[1,2]}]";
+        for (var round = 0; round < 3; round++)
+        {
+            var array = JArray.Parse(text)!;
+            Assert.Equal(Count + 1, array.Count);
+            Assert.Equal((0, 123_456, Count - 1), (array[0].AsInt(), array[123_456].AsInt(), array[Count - 1].AsInt()));
+            Assert.Equal("{\"last\":[1,2]}", array[Count].ToString());
+            Assert.Equal("[1,2]", JToken.Parse("[1,2]")!.ToString());
+        }
+    }
+
     [Fact]
     public void An_invalid_token_carries_the_failed_lookup()
     {

@@ -74,6 +74,19 @@ public class JsonWriterTests
     }
 
     [Fact]
+    public void Every_code_unit_above_ascii_is_a_u_escape_with_four_upper_case_digits()
+    {
+        var units = Enumerable.Range(0x7F, 0x10000 - 0x7F).Select(i => (char)i).ToArray();
+        var expected = "[\"" + string.Concat(units.Select(c => $"\\u{(int)c:X4}")) + "\"]";
+
+        Assert.Equal(expected, new JArray { new string(units) }.ToString());
+        // Through a writer on a builder too, which escapes one character at a time.
+        var builder = new System.Text.StringBuilder();
+        new JArray { new string(units) }.Write(new JsonWriter(builder));
+        Assert.Equal(expected, builder.ToString());
+    }
+
+    [Fact]
     public void Escaped_text_reads_back_unchanged()
     {
         var text = new string(Enumerable.Range(0, 0x3000).Select(i => (char)i).ToArray());
