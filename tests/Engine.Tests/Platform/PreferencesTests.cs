@@ -50,6 +50,17 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_save_in_the_background_is_on_disk_once_the_writer_is_idle()
+    {
+        Preferences.SetInt("level", 4);
+
+        Preferences.SaveInBackground();
+        FileWriter.WaitIdle();
+
+        Assert.Contains("\"level\"", File.ReadAllText(Preferences.FilePath));
+    }
+
+    [Fact]
     public void Missing_keys_and_keys_of_another_type_give_the_default()
     {
         Preferences.SetString("s", "5");
