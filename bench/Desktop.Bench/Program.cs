@@ -5,37 +5,97 @@ namespace Desktop.Bench;
 /// <summary>
 /// Cold start of the real executable: runs it again and again on the current display, each time on
 /// a fresh save folder, and reports how long it took from process start to the first frame of a
-/// main menu that takes input (the executable's own mark, read from its log).
-/// Run under a display: xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [folder],
-/// where the folder holds a published Tristack.dll (by default the build copied next to the benchmark).
+/// main menu that takes input (the executable's own mark, read from its log). Several build folders
+/// are started in turn, one run each per round, so they share the machine's load alike; --floor adds
+/// a program that only opens a window and presents one frame, the floor of this stack.
+/// With --idle SECONDS it measures instead the processor time of the process on its main menu.
+/// Run under a display:
+///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS] [folder ...]
+/// where each folder holds a Tristack.dll (by default the build copied next to the benchmark).
 /// </summary>
 public static class Program
 {
     private const int DefaultRuns = 15;
-    private const double TargetMilliseconds = 1000;
+    private const double TargetMilliseconds = 600;
 
     public static int Main(string[] args)
     {
-        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultRuns;
-        var folder = args.Length > 1 ? Path.GetFullPath(args[1]) : AppContext.BaseDirectory;
         if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
             Console.Error.WriteLine("no DISPLAY: run under a display, e.g. xvfb-run -a");
             return 2;
         }
-        Console.WriteLine($"the executable in {folder}");
-        var starts = new List<double>();
+        var runs = DefaultRuns;
+        var floor = false;
+        double? idleSeconds = null;
+        var targets = new List<Target>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--floor": floor = true; break;
+                case "--idle": idleSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case var a when int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n): runs = n; break;
+                default: targets.Add(Target.Game(Path.GetFullPath(args[i]))); break;
+            }
+        }
+        if (targets.Count == 0)
+            targets.Add(Target.Game(AppContext.BaseDirectory));
+        if (idleSeconds is { } seconds)
+            return Idle(targets, runs, TimeSpan.FromSeconds(seconds));
+        if (floor)
+            targets.Add(Target.Floor());
+        return Starts(targets, runs);
+    }
+
+    private static int Starts(List<Target> targets, int runs)
+    {
+        var starts = targets.ToDictionary(t => t, _ => new List<double>());
         for (var i = 0; i < runs; i++)
         {
-            var run = StartRun.Once(folder);
-            starts.Add(run.MenuMilliseconds);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"run {i + 1,2}: first frame {run.FirstFrameMilliseconds,5:F0} ms, ready main menu {run.MenuMilliseconds,5:F0} ms, process ended after {run.ExitMilliseconds,5:F0} ms"));
+            foreach (var target in targets)
+            {
+                var run = target.IsFloor ? StartRun.Floor(target) : StartRun.Game(target);
+                starts[target].Add(run.MenuMilliseconds);
+                Console.WriteLine(Invariant(
+                    $"run {i + 1,2} {target.Name}: first frame {run.FirstFrameMilliseconds,5:F0} ms, ready {run.MenuMilliseconds,5:F0} ms, process ended after {run.ExitMilliseconds,5:F0} ms"));
+            }
         }
-        starts.Sort();
-        var median = starts.Count % 2 == 1 ? starts[starts.Count / 2] : (starts[starts.Count / 2 - 1] + starts[starts.Count / 2]) / 2;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cold start to the ready main menu over {runs} runs: median {median:F0} ms, best {starts[0]:F0} ms, worst {starts[^1]:F0} ms (target {TargetMilliseconds:F0} ms)"));
+        var floorMedian = targets.FirstOrDefault(t => t.IsFloor) is { } f ? Median(starts[f]) : (double?)null;
+        foreach (var target in targets)
+        {
+            var times = starts[target];
+            var median = Median(times);
+            var ratio = floorMedian is { } fm && !target.IsFloor ? Invariant($", {median / fm:F2} times the floor") : "";
+            Console.WriteLine(Invariant(
+                $"{target.Name}: cold start to the ready main menu over {runs} runs: median {median:F0} ms, best {times.Min():F0} ms, worst {times.Max():F0} ms{ratio} (target {TargetMilliseconds:F0} ms published)"));
+        }
         return 0;
     }
+
+    private static int Idle(List<Target> targets, int runs, TimeSpan stretch)
+    {
+        var loads = targets.ToDictionary(t => t, _ => new List<double>());
+        for (var i = 0; i < runs; i++)
+        {
+            foreach (var target in targets)
+            {
+                var load = IdleRun.Once(target, stretch);
+                loads[target].Add(load);
+                Console.WriteLine(Invariant($"run {i + 1,2} {target.Name}: {load * 100,6:F1} % of one core on the idle main menu"));
+            }
+        }
+        foreach (var target in targets)
+            Console.WriteLine(Invariant(
+                $"{target.Name}: processor time on the idle main menu over {stretch.TotalSeconds:0} s, {runs} runs: median {Median(loads[target]) * 100:F1} % of one core"));
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,21 +11,32 @@ namespace Engine.RaylibHost;
 public sealed class DrawListRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
-    private readonly ShaderProgram? _grey;
+    private ShaderProgram? _grey;
+    private bool _greyTried;
 
-    /// <summary>Compiles the grey shader; needs the open window's GL context.</summary>
-    public DrawListRenderer()
+    /// <summary>The grey shader, compiled when the first grey batch comes, so a start that draws none skips it.</summary>
+    private ShaderProgram? Grey
     {
-        var grey = ShaderProgram.FromFragment(Gl.IsEs2 ? GreyShaderSource.Glsl100 : GreyShaderSource.Glsl330);
-        if (grey.IsValid)
+        get
         {
-            _grey = grey;
-        }
-        else
-        {
+            if (_greyTried)
+                return _grey;
+            _greyTried = true;
+            var grey = ShaderProgram.FromFragment(Gl.IsEs2 ? GreyShaderSource.Glsl100 : GreyShaderSource.Glsl330);
+            if (grey.IsValid)
+                return _grey = grey;
             // Grey batches then draw in colour rather than not at all.
             Log.Error("[Renderer] the grey shader did not compile");
             grey.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>Uploads textures decoded ahead of their first draw while <paramref name="more"/> says there is time; call between frames.</summary>
+    public void UploadDecoded(Func<bool> more)
+    {
+        while (more() && _textures.UploadNextDecoded())
+        {
         }
     }
 
@@ -57,7 +68,7 @@ public sealed class DrawListRenderer : IDisposable
                 else
                     SetClip(clip.Value, targetWidth, targetHeight);
             }
-            var grey = batch.Grey && _grey is not null;
+            var grey = batch.Grey && Grey is not null;
             if (grey != greyOn)
             {
                 Gl.UseShader(grey ? _grey : null);

@@ -5,7 +5,7 @@ using Engine.RaylibHost.Native;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// Uploads textures when they are first drawn and again when a run-time texture's pixels change;
+/// Uploads textures when they are first drawn (decoded beforehand where <see cref="TexturePrefetch"/> started it) and again when a run-time texture's pixels change;
 /// frees the card's copy once the texture is no longer referenced.
 /// </summary>
 internal sealed class TextureCache : IDisposable
@@ -31,12 +31,12 @@ internal sealed class TextureCache : IDisposable
             {
                 entry.Gpu.Update(pixels);
                 entry.Version = texture.Version;
-                entry.Gpu.SetSampling(texture.Smooth, entry.Mipmapped);
+                entry.Gpu.SetSampling(texture.Smooth);
                 entry.Smooth = texture.Smooth;
             }
             else if (entry.Smooth != texture.Smooth)
             {
-                entry.Gpu.SetSampling(texture.Smooth, entry.Mipmapped);
+                entry.Gpu.SetSampling(texture.Smooth);
                 entry.Smooth = texture.Smooth;
             }
             return entry.Gpu.Id;
@@ -49,8 +49,8 @@ internal sealed class TextureCache : IDisposable
     private uint Upload(Texture2D texture)
     {
         GpuTexture? gpu = texture.Pixels is { } pixels
-            ? GpuTexture.FromPixels(texture.Width, texture.Height, pixels)
-            : texture.Encoded is { } encoded ? GpuTexture.FromEncoded(encoded, texture.FileExtension) : null;
+            ? GpuTexture.FromPixels(texture.Width, texture.Height, pixels, MipmappedTextures.TryGetValue(texture, out _))
+            : texture.Encoded is { } encoded ? FromFile(texture, encoded) : null;
         if (gpu is null)
         {
             // Remembered so a broken picture is reported once, not decoded again every frame.
@@ -58,11 +58,29 @@ internal sealed class TextureCache : IDisposable
             Log.Error($"[Renderer] texture \"{texture.Name}\" could not be decoded");
             return 0;
         }
-        var entry = new Entry(gpu, texture.Version, texture.Smooth, MipmappedTextures.TryGetValue(texture, out _));
-        gpu.SetSampling(entry.Smooth, entry.Mipmapped);
+        var entry = new Entry(gpu, texture.Version, texture.Smooth);
+        gpu.SetSampling(entry.Smooth);
         texture.NativeHandle = entry;
         _uploaded.Add((new WeakReference<Texture2D>(texture), entry));
         return gpu.Id;
+    }
+
+    private static GpuTexture? FromFile(Texture2D texture, byte[] encoded)
+    {
+        if (!TexturePrefetch.TryTake(texture, out var decoded))
+            return GpuTexture.FromEncoded(encoded, texture.FileExtension);
+        using (decoded)
+            return decoded is null ? null : GpuTexture.FromDecoded(decoded);
+    }
+
+    /// <summary>Uploads one texture decoded ahead of its first draw; false when none is waiting.</summary>
+    public bool UploadNextDecoded()
+    {
+        if (!TexturePrefetch.TryNextDecoded(out var texture))
+            return false;
+        if (texture.NativeHandle is null)
+            Resolve(texture);
+        return true;
     }
 
     /// <summary>Called once a frame; now and then frees textures nobody holds any more.</summary>
@@ -91,12 +109,11 @@ internal sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private sealed class Entry(GpuTexture gpu, int version, bool smooth, bool mipmapped)
+    private sealed class Entry(GpuTexture gpu, int version, bool smooth)
     {
         public GpuTexture Gpu { get; } = gpu;
         public int Version { get; set; } = version;
         public bool Smooth { get; set; } = smooth;
-        public bool Mipmapped { get; } = mipmapped;
     }
 
     private sealed class FailedUpload

@@ -9,7 +9,7 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// Runs the engine in a raylib window. Each frame: input into the engine, one engine frame, the
-/// draw list built and drawn, then presented. Focus loss and minimising pause the application; the
+/// draw list built, then drawn and presented unless it would show what the window already shows. Focus loss and minimising pause the application; the
 /// close button and <see cref="Application.Quit"/> end the loop after the frame.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -19,10 +19,16 @@ public sealed class WindowHost : IDisposable
 
     private const float MinimumPlausibleDpi = 50f;
     private const float MaximumPlausibleDpi = 600f;
+    private const int FallbackFrameRate = 60;
+
+    /// <summary>An upload ahead of need starts only while the frame has used less than this share of its time.</summary>
+    private const double SpareShareForUploads = 0.5;
 
     private readonly HostSettings _settings;
     private readonly DrawList _drawList = new();
     private readonly PauseTracker _pause = new();
+    private readonly PresentedFrame _presented = new();
+    private bool _wasFocused;
     private DrawListRenderer? _renderer;
     private GlyphAtlas? _glyphs;
     private InputPump? _input;
@@ -35,7 +41,10 @@ public sealed class WindowHost : IDisposable
         _settings = settings;
     }
 
-    /// <summary>Frames presented so far.</summary>
+    /// <summary>Frames run so far; frame limits and screenshot frames count these.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Frames drawn and presented so far; a frame that would look the same as the one on screen is not.</summary>
     public int FramesShown { get; private set; }
 
     /// <summary>Milliseconds from process start to the first frame on screen.</summary>
@@ -59,6 +68,7 @@ public sealed class WindowHost : IDisposable
         _audio = RaylibAudioBackend.Open();
         AudioDevice.Backend = _audio;
         _input = new InputPump();
+        Texture2D.FileLoaded = TexturePrefetch.Start;
         _drawList.ClearColor = _settings.ClearColor;
         return true;
     }
@@ -82,32 +92,49 @@ public sealed class WindowHost : IDisposable
                 break;
             }
             ApplyFrameRate();
+            var started = clock.Elapsed.TotalSeconds;
             _pause.Update(NativeWindow.IsFocused, NativeWindow.IsMinimized);
-            Screen.SetSize(NativeWindow.Width, NativeWindow.Height);
-            _input.Pump(NativeWindow.Height);
-            var now = clock.Elapsed.TotalSeconds;
-            var delta = FramesShown == 0 ? 1f / Math.Max(1, Time.TargetFrameRate) : (float)(now - last);
-            last = now;
+            var width = NativeWindow.Width;
+            var height = NativeWindow.Height;
+            Screen.SetSize(width, height);
+            _input.Pump(height);
+            var delta = FramesRun == 0 ? 1f / Math.Max(1, Time.TargetFrameRate) : (float)(started - last);
+            last = started;
 
             EngineLoop.RunFrame(delta);
             _audio!.Update();
             FrameRenderer.Build(_drawList);
+            // Time left in the frame uploads pictures decoded for later screens, so their first frame does not.
+            var period = FramePeriod();
+            _renderer.UploadDecoded(() => clock.Elapsed.TotalSeconds - started < period * SpareShareForUploads);
 
-            NativeWindow.BeginFrame();
-            _renderer.Draw(_drawList, NativeWindow.Width, NativeWindow.Height);
-            var frame = FramesShown + 1;
+            var frame = FramesRun + 1;
+            FramesRun = frame;
             var screenshot = frame == _settings.ScreenshotFrame && _settings.ScreenshotPath is not null;
-            if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
-                exitCode = ExitScreenshotFailed;
-            if (_requestedScreenshot is { } requested)
+            if (MustPresent(screenshot, width, height))
             {
-                _requestedScreenshot = null;
-                SaveScreenshot(requested);
+                NativeWindow.BeginFrame();
+                _renderer.Draw(_drawList, width, height);
+                if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
+                    exitCode = ExitScreenshotFailed;
+                if (_requestedScreenshot is { } requested)
+                {
+                    _requestedScreenshot = null;
+                    SaveScreenshot(requested);
+                }
+                NativeWindow.EndFrame();
+                _presented.Remember(_drawList, width, height);
+                FramesShown++;
+                if (FramesShown == 1)
+                    NoteStartup();
             }
-            NativeWindow.EndFrame();
-            FramesShown = frame;
-            if (frame == 1)
-                NoteStartup();
+            else
+            {
+                // Nothing on screen would change: the frame is not drawn, and the loop sleeps until the
+                // next frame is due or input arrives, so an idle window costs almost nothing.
+                NativeWindow.PollEvents();
+                GlfwHooks.WaitForEvents(started + period - clock.Elapsed.TotalSeconds);
+            }
 
             if (Application.IsQuitting)
             {
@@ -117,7 +144,27 @@ public sealed class WindowHost : IDisposable
             if (screenshot || (_settings.MaxFrames > 0 && frame >= _settings.MaxFrames))
                 break;
         }
-        return exitCode;
+        Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn");
+        return exitCode != 0 ? exitCode : Application.ExitCode;
+    }
+
+    /// <summary>Whether this frame must be drawn: it differs from the one on screen, or the window needs its pixels again.</summary>
+    private bool MustPresent(bool screenshot, int width, int height)
+    {
+        var refresh = GlfwHooks.RefreshRequested;
+        GlfwHooks.RefreshRequested = false;
+        var focused = NativeWindow.IsFocused;
+        var focusChanged = focused != _wasFocused;
+        _wasFocused = focused;
+        if (refresh || focusChanged)
+            _presented.Forget();
+        return screenshot || _requestedScreenshot is not null || !_presented.Shows(_drawList, width, height);
+    }
+
+    private double FramePeriod()
+    {
+        var rate = _frameRate > 0 ? _frameRate : NativeWindow.MonitorRefreshRate;
+        return 1.0 / (rate > 0 ? rate : FallbackFrameRate);
     }
 
     private void ApplyFrameRate()
@@ -152,6 +199,8 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        if (Texture2D.FileLoaded == TexturePrefetch.Start)
+            Texture2D.FileLoaded = null;
         _input?.Dispose();
         _input = null;
         _renderer?.Dispose();

@@ -42,6 +42,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_window_where_nothing_changes_runs_every_frame_but_draws_almost_none()
+    {
+        using var app = DesktopProcess.Start("--size", "300x650", "--scene-file", EmptyScene(), "--frames", "60");
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var counts = System.Text.RegularExpressions.Regex.Match(app.Output, @"\[Window\] (\d+) frames run, (\d+) of them drawn");
+        Assert.True(counts.Success, app.Output);
+        Assert.Equal(60, int.Parse(counts.Groups[1].Value));
+        // The first frame, and one more should the window system ask for the pixels again.
+        Assert.InRange(int.Parse(counts.Groups[2].Value), 1, 3);
+    }
+
+    [Fact]
     public void A_real_click_reaches_the_engine_as_a_press_and_a_release_at_the_flipped_point()
     {
         var log = Path.Combine(_folder, "input.log");
@@ -80,6 +94,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>A scene with nothing in it, so only the window's clear colour is drawn.</summary>
+    [Fact]
+    public void Without_a_sound_device_a_start_says_so_once_and_the_console_stays_quiet()
+    {
+        var config = Path.Combine(_folder, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        using var app = DesktopProcess.Start(
+            new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--size", "360x640", "--data-dir", Path.Combine(_folder, "data"), "--exit-on-menu");
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var lines = app.Output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("[Audio] no audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("AUDIO:", StringComparison.Ordinal));
+    }
+
     private string EmptyScene()
     {
         var path = Path.Combine(_folder, "Empty.scene.json");

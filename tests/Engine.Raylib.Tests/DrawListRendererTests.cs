@@ -46,10 +46,14 @@ public class DrawListRendererTests(WindowFixture window)
         AssertColor(White, image.AtScreenPoint(90, 20));
     }
 
-    [Fact]
-    public void A_run_time_texture_is_uploaded_again_after_its_pixels_change()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_time_texture_is_uploaded_again_after_its_pixels_change(bool mipmapped)
     {
         var texture = Checker(Red, Green, Blue, White);
+        if (mipmapped)
+            TextureCache.MarkMipmapped(texture);
         var list = NewList();
         Quad(list, texture, 60, 10, 100, 50, White);
         window.Render(list);
@@ -61,11 +65,15 @@ public class DrawListRendererTests(WindowFixture window)
         AssertColor(Yellow, image.AtScreenPoint(70, 40));
     }
 
-    [Fact]
-    public void A_file_texture_is_decoded_when_first_drawn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_texture_draws_its_pixels_whether_decoded_beforehand_or_when_first_drawn(bool decodedBeforehand)
     {
         byte[] pixels = [255, 0, 0, 255, 0, 0, 255, 255];
         var texture = new Texture2D(2, 1, TestPng.Encode(2, 1, pixels), ".png") { Smooth = false };
+        if (decodedBeforehand)
+            TexturePrefetch.Start(texture);
         var list = NewList();
         Quad(list, texture, 10, 60, 50, 100, White);
 
@@ -75,10 +83,14 @@ public class DrawListRendererTests(WindowFixture window)
         AssertColor(Blue, image.AtScreenPoint(40, 80));
     }
 
-    [Fact]
-    public void A_texture_that_cannot_be_decoded_draws_nothing_and_the_rest_still_draws()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_texture_that_cannot_be_decoded_draws_nothing_and_the_rest_still_draws(bool decodedBeforehand)
     {
         var broken = new Texture2D(4, 4, [1, 2, 3, 4, 5], ".png") { Name = "broken" };
+        if (decodedBeforehand)
+            TexturePrefetch.Start(broken);
         using var errors = new LogCapture(LogLevel.Error);
         var list = NewList();
         Quad(list, broken, 10, 10, 40, 40, White);

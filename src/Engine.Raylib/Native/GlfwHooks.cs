@@ -7,7 +7,8 @@ namespace Engine.RaylibHost.Native;
 /// <summary>
 /// Hears mouse events as they arrive rather than as per-frame state, so a press and release that land
 /// in one frame are both seen. raylib keeps its GLFW private, so the GLFW callback setters are found
-/// in the loaded library's symbol table; raylib's own callbacks stay chained in front of ours.
+/// in the loaded library's symbol table; raylib's own callbacks stay chained in front of ours. The
+/// window system's requests to draw the window again (after it was uncovered) are heard the same way.
 /// </summary>
 internal static unsafe class GlfwHooks
 {
@@ -16,14 +17,21 @@ internal static unsafe class GlfwHooks
     private const string SetButton = "glfwSetMouseButtonCallback";
     private const string SetCursor = "glfwSetCursorPosCallback";
     private const string SetScroll = "glfwSetScrollCallback";
+    private const string SetRefresh = "glfwSetWindowRefreshCallback";
+    private const string WaitTimeout = "glfwWaitEventsTimeout";
 
     private static readonly List<RawPointerEvent> Pending = new();
     private static delegate* unmanaged<nint, int, int, int, void> _raylibButton;
     private static delegate* unmanaged<nint, double, double, void> _raylibCursor;
     private static delegate* unmanaged<nint, double, double, void> _raylibScroll;
+    private static delegate* unmanaged<nint, void> _raylibRefresh;
+    private static delegate* unmanaged<double, void> _waitEvents;
     private static Vector2 _cursor;
 
     public static bool Installed { get; private set; }
+
+    /// <summary>Set when the window system asks for the window's contents again (uncovered, restored); cleared by the reader.</summary>
+    public static bool RefreshRequested { get; set; }
 
     /// <summary>Installs the hooks on the open window; false where the library's symbols cannot be found.</summary>
     public static bool Install()
@@ -34,8 +42,8 @@ internal static unsafe class GlfwHooks
             return false;
         try
         {
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [KnownExport, SetButton, SetCursor, SetScroll]);
-            if (symbols.Count != 4 || !NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, KnownExport, out var known))
+            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [KnownExport, SetButton, SetCursor, SetScroll, SetRefresh, WaitTimeout]);
+            if (symbols.Count != 6 || !NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, KnownExport, out var known))
                 return false;
             var bias = known - (nint)symbols[KnownExport];
             var window = (nint)Raylib.GetWindowHandle();
@@ -46,6 +54,9 @@ internal static unsafe class GlfwHooks
             _raylibButton = (delegate* unmanaged<nint, int, int, int, void>)setButton(window, &OnButton);
             _raylibCursor = (delegate* unmanaged<nint, double, double, void>)setCursor(window, &OnCursor);
             _raylibScroll = (delegate* unmanaged<nint, double, double, void>)setScroll(window, &OnScroll);
+            var setRefresh = (delegate* unmanaged<nint, delegate* unmanaged<nint, void>, nint>)(bias + (nint)symbols[SetRefresh]);
+            _raylibRefresh = (delegate* unmanaged<nint, void>)setRefresh(window, &OnRefresh);
+            _waitEvents = (delegate* unmanaged<double, void>)(bias + (nint)symbols[WaitTimeout]);
             Installed = true;
             return true;
         }
@@ -62,6 +73,20 @@ internal static unsafe class GlfwHooks
         Pending.Clear();
     }
 
+    /// <summary>
+    /// Sleeps until a window event arrives or <paramref name="seconds"/> pass; the events heard go where
+    /// the last poll's do. Without the hooks it just sleeps.
+    /// </summary>
+    public static void WaitForEvents(double seconds)
+    {
+        if (seconds <= 0)
+            return;
+        if (_waitEvents is not null)
+            _waitEvents(seconds);
+        else
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
+
     /// <summary>Forgets the hooks once the window is closed (GLFW drops callbacks with the window).</summary>
     public static void Uninstall()
     {
@@ -69,6 +94,9 @@ internal static unsafe class GlfwHooks
         _raylibButton = null;
         _raylibCursor = null;
         _raylibScroll = null;
+        _raylibRefresh = null;
+        _waitEvents = null;
+        RefreshRequested = false;
         Pending.Clear();
     }
 
@@ -118,5 +146,13 @@ internal static unsafe class GlfwHooks
         if (_raylibScroll is not null)
             _raylibScroll(window, x, y);
         Pending.Add(new RawPointerEvent(PointerEventKind.Scroll, _cursor, 0, new Vector2((float)x, (float)y)));
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnRefresh(nint window)
+    {
+        if (_raylibRefresh is not null)
+            _raylibRefresh(window);
+        RefreshRequested = true;
     }
 }

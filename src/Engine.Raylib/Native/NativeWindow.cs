@@ -104,6 +104,9 @@ internal static class NativeWindow
     /// <summary>Presents the frame, then collects input events and waits for the target frame rate.</summary>
     public static void EndFrame() => Raylib.EndDrawing();
 
+    /// <summary>Collects input events without drawing or presenting a frame.</summary>
+    public static void PollEvents() => Raylib.PollInputEvents();
+
     /// <summary>Reads the frame drawn so far (call before <see cref="EndFrame"/>).</summary>
     public static unsafe PixelImage ReadScreen()
     {

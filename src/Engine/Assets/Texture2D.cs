@@ -15,7 +15,11 @@ public sealed class Texture2D : Asset
         Height = height;
         Encoded = encoded;
         FileExtension = fileExtension;
+        FileLoaded?.Invoke(this);
     }
+
+    /// <summary>Told of every texture made from a picture file; a window host starts decoding it here, before its first draw.</summary>
+    public static Action<Texture2D>? FileLoaded { get; set; }
 
     /// <summary>A run-time texture of raw RGBA pixels, rows from the top.</summary>
     public Texture2D(int width, int height)

@@ -52,16 +52,19 @@ public sealed partial class GameBoard
         RefreshBankGetMoney();
     }
 
-    /// <summary>Destroys every block view and puts the gift back to rest.</summary>
+    /// <summary>Hands every block view back to the pool and puts the gift back to rest.</summary>
     public void ResetData()
     {
         corRefreshStoreBlocks = null;
-        foreach (var view in listBlocks)
-            EngineObject.Destroy(view.SceneObject);
+        // Views leave the lists first: handing one back must not find it in them.
+        var views = listBlocks.Concat(listStoreBlocks).ToArray();
         listBlocks.Clear();
-        foreach (var view in listStoreBlocks)
-            EngineObject.Destroy(view.SceneObject);
         listStoreBlocks.Clear();
+        foreach (var view in views)
+        {
+            if (EngineObject.Exists(view) && !view.SceneObject.IsDestroyPending)
+                ReturnBlockView(view);
+        }
         PutGiftAtRest();
     }
 
@@ -69,8 +72,7 @@ public sealed partial class GameBoard
     public void SpawnBlock(int floor, BlockData data, Vector2 offset)
     {
         var container = trsFloor[floor];
-        var holder = goEmpty.Instantiate(container);
-        var view = goBlockPrefab.Instantiate(container).GetComponent<BlockItem>()!;
+        var (holder, view) = TakeBlockView(container);
         var p = Loc2LocPos(data.X, data.Y) + offset;
         view.Transform.LocalPosition = new Vector3(p, 0f);
         view.Init(data, holder.Transform);

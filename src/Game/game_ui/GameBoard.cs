@@ -113,6 +113,13 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
         RefreshStars();
     }
 
+    public override void OnUIClose()
+    {
+        base.OnUIClose();
+        // The block views outlive the screen in the pool, for the next board.
+        ResetData();
+    }
+
     public override void OnUIResume(bool fromCover)
     {
         base.OnUIResume(fromCover);

@@ -68,6 +68,9 @@ public class UIPool : Behaviour
     /// <summary>Whether the instance is one this pool has handed out and not taken back.</summary>
     public bool IsSpawned(SceneObject instance) => _insToList.ContainsKey(instance);
 
+    /// <summary>How many instances of the template wait in the pool for reuse.</summary>
+    public int FreeCount(Template template) => _templateToList.GetValueOrDefault(template)?.Despawned.Count ?? 0;
+
     internal UIPoolObjList? ListOf(Template template) => _templateToList.GetValueOrDefault(template);
 
     private void ForgetDestroyed(UIPoolObjList list)

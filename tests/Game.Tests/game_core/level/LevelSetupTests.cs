@@ -193,6 +193,8 @@ public sealed class LevelSetupTests : IDisposable
     public void A_missing_floor_in_the_level_table_stops_the_start()
     {
         var tables = new LevelTables().Block(1, 1, 1..1, 1..3).Level(1, 3, 1, 1, 7);
-        Assert.Throws<KeyNotFoundException>(() => new LevelModule().Init(tables.ToDb(), new JObject(), () => { }));
+        var failure = Assert.Throws<Ambrel.Resources.DamagedFileException>(() => new LevelModule().Init(tables.ToDb(), new JObject(), () => { }));
+        Assert.Equal("Data", failure.FileName);
+        Assert.IsType<KeyNotFoundException>(failure.InnerException);
     }
 }

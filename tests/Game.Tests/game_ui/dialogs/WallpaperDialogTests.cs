@@ -64,7 +64,7 @@ public sealed class WallpaperDialogTests : IDisposable
         Assert.True(info.IsLock);
         Assert.Equal(CoinPaperPrice - 1, world.Client.Game.Coin);
         Assert.Equal(LocalizedUtil.T(LString.UI_COIN_NOT_ENOUGH), world.TipText);
-        Assert.Equal(1, LoggedCount(nameof(ShopDialog)));
+        Assert.True(world.IsOpen<ShopDialog>());
         Assert.True(world.IsOpen<WallpaperDialog>());
         Assert.DoesNotContain("Unlock_Wallpaper", world.Events());
     }
@@ -82,7 +82,7 @@ public sealed class WallpaperDialogTests : IDisposable
 
         Assert.True(info.IsLock);
         Assert.Equal(LocalizedUtil.T(LString.UI_LUCKYTURNUPGRADEDIALOG_BTNOK), CommonTip.LastText);
-        Assert.Equal(1, LoggedCount(nameof(ShopDialog)));
+        Assert.True(world.IsOpen<ShopDialog>());
     }
 
     [Fact]
@@ -99,6 +99,6 @@ public sealed class WallpaperDialogTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.False(world.IsOpen<WallpaperDialog>());
-        Assert.Equal(1, LoggedCount(nameof(RemoveAdsDialog)));
+        Assert.True(world.IsOpen<RemoveAdsDialog>());
     }
 }

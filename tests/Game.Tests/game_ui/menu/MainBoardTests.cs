@@ -90,18 +90,26 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
-    [InlineData("Content/Main/Left/Btn_VIP", "VIPDialog")]
-    [InlineData("Content/Main/Right/Btn_NewPlayer", "NewPlayerRewardDialog")]
-    public void Buttons_of_later_screens_ask_those_screens_to_open(string button, string screen)
+    [InlineData("Content/Main/Left/Btn_VIP", nameof(VIPDialog))]
+    [InlineData("Content/Main/Right/Btn_NewPlayer", nameof(NewPlayerRewardDialog))]
+    public void The_offer_buttons_open_their_dialogs_over_the_backdrop(string button, string dialog)
     {
         world.Boot();
-        var line = $"[UI] {screen} is not built yet; nothing opens";
-        var before = world.Lines(LogLevel.Message).Count(l => l == line);
 
         world.ClickMenu(button);
+        world.Host.RunFrames(2);
 
-        Assert.Equal(before + 1, world.Lines(LogLevel.Message).Count(l => l == line));
+        Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
+    }
+
+    [Fact]
+    public void The_shop_button_opens_the_shop()
+    {
+        world.Boot();
+
+        world.ClickMenu("Content/Main/Left/Btn_Shop");
+
+        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]

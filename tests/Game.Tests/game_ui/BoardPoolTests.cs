@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Engine.Templates;
+using Engine.UI;
+using GameClient;
+using UI;
+
+namespace Game.Tests.game_ui;
+
+/// <summary>Block views come from the screen stack's pool, which the main menu fills ahead of Play, and go back to it.</summary>
+public sealed class BoardPoolTests : IDisposable
+{
+    private const int ReplayLevel = 2;
+    private readonly BoardWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static Template ViewTemplate => AmbrelUI.UIMod.GetTemplate(GameBoard.BlockViewTemplatePath)!;
+
+    private int LargestLevelBlocks => world.Level.GetLevelDatas().Max(d => d.TotalNum);
+
+    [Fact]
+    public void The_menu_fills_the_pool_for_the_largest_level_a_few_views_a_frame_and_Play_takes_its_views_from_it()
+    {
+        world.Host.RunFrames(MainBoard.WarmupDelayFrames + LargestLevelBlocks / GameBoard.WarmViewsPerFrame + 3);
+        var free = world.Stack.FreeCount(ViewTemplate);
+        Assert.Equal(LargestLevelBlocks, free);
+
+        var board = world.Open(ReplayLevel);
+
+        Assert.All(board.listBlocks, v => Assert.True(world.Stack.IsSpawned(v.SceneObject)));
+        Assert.Equal(free - board.listBlocks.Count, world.Stack.FreeCount(ViewTemplate));
+    }
+
+    [Fact]
+    public void A_replay_builds_the_new_board_from_the_views_of_the_last_one_each_as_good_as_new()
+    {
+        var board = world.Open(ReplayLevel);
+        var before = board.listBlocks.ToHashSet();
+        var picked = world.FreeViews().Take(2).ToList();
+        foreach (var view in picked)
+            view.Pick();
+        world.Settle();
+        var hovered = world.FreeViews()[0];
+        hovered.OnPointerEnter(null!);
+        world.Host.RunFrames(3);
+
+        world.Level.RePlayLevel();
+        world.WaitUntil(() => world.Level.IsLevelStart && !world.Board.IsFloorFlying, "the replay did not fly in");
+
+        var views = world.Board.listBlocks;
+        Assert.Equal(world.Level.CurrentLevelData!.TotalNum, views.Count);
+        Assert.Subset(before, views.ToHashSet());
+        Assert.Empty(world.Board.listStoreBlocks);
+        foreach (var view in views)
+        {
+            Assert.Equal(Vector3.One, view.Transform.LocalScale);
+            Assert.Equal(Vector3.One, view.trsImg.LocalScale);
+            Assert.Equal(Vector3.One, view.trsShadow!.LocalScale);
+            Assert.Same(view.SceneObject, view.data.go);
+            Assert.Null(view.commond);
+            Assert.False(view.IsInDestroy);
+            Assert.True(view.trsImg.SceneObject.GetComponent<Image>()!.RaycastTarget);
+            Assert.Contains(view.trsPreParent!.Parent, world.Board.trsFloor);
+            Assert.Same(view.trsPreParent, view.Transform.Parent);
+            var covered = world.Level.IsBeCovered(LevelModule.MAX_COLROW_NUM + 1 - view.data.Floor, view.data.X, view.data.Y);
+            Assert.Equal(!covered, view.IsCanClick);
+        }
+
+        var next = world.FreeViews()[0];
+        world.Click(next);
+        world.Settle();
+        Assert.Contains(next, world.Board.listStoreBlocks);
+    }
+
+    [Fact]
+    public void Leaving_the_level_puts_its_views_back_in_the_pool_for_the_next_board()
+    {
+        var board = world.Open(ReplayLevel);
+        var views = board.listBlocks.Select(v => v.SceneObject).ToList();
+        var freeWhilePlaying = world.Stack.FreeCount(ViewTemplate);
+
+        LevelLeave.ToMainBoard();
+        world.Host.RunFrames(2);
+
+        Assert.Null(GameBoard.Ins);
+        Assert.All(views, v => Assert.True(EngineObject.Exists(v) && !v.ActiveSelf));
+        Assert.Equal(freeWhilePlaying + views.Count, world.Stack.FreeCount(ViewTemplate));
+        var again = world.Open(ReplayLevel);
+        Assert.Subset(views.ToHashSet(), again.listBlocks.Select(v => v.SceneObject).ToHashSet());
+    }
+}
