@@ -23,17 +23,40 @@ public sealed class JsonObjectScan
     /// <summary>True when the text is exactly one object (white space around it aside) and every member was read.</summary>
     public bool IsWhole { get; private set; }
 
-    /// <summary>Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in it.</summary>
-    public static JsonObjectScan Read(string text)
+    /// <summary>
+    /// Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in
+    /// it. Members named in <paramref name="knownNames"/> (the outer members of an earlier copy) that
+    /// are still missing are then taken where the name stands before a whole value, wherever that is.
+    /// </summary>
+    public static JsonObjectScan Read(string text, IEnumerable<string>? knownNames = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var scan = new JsonObjectScan();
         var damageAt = scan.ReadInOrder(text);
         if (damageAt < 0)
+        {
             scan.IsWhole = true;
-        else
-            scan.FindAgain(text);
+            return scan;
+        }
+        scan.FindAgain(text);
+        if (knownNames is not null)
+            scan.FindByName(text, knownNames);
         return scan;
+    }
+
+    /// <summary>
+    /// Every "name": value in the text whose value is whole JSON, at any depth, in order: for a file
+    /// whose outer members have a shape of their own, the caller can tell them from nested ones.
+    /// </summary>
+    public static IEnumerable<KeyValuePair<string, string>> AnyMembers(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
+        {
+            var i = at;
+            if (TryMember(text, ref i, out var name, out var value))
+                yield return new(name, value);
+        }
     }
 
     public bool Contains(string name) => _members.Exists(m => m.Key == name);
@@ -80,6 +103,48 @@ public sealed class JsonObjectScan
                 _members.Add(new(name, value));
             at = i - 1;
         }
+    }
+
+    /// <summary>
+    /// Damage on both sides of a member leaves no structure to place it by; a name known to belong to
+    /// the outer object still does, as long as a whole value follows it.
+    /// </summary>
+    private void FindByName(string text, IEnumerable<string> names)
+    {
+        foreach (var name in names.Distinct(StringComparer.Ordinal))
+        {
+            if (Contains(name))
+                continue;
+            foreach (var quoted in QuotedForms(name))
+            {
+                if (FirstMember(text, quoted) is { } value)
+                {
+                    _members.Add(new(name, value));
+                    break;
+                }
+            }
+        }
+    }
+
+    private static string? FirstMember(string text, string quoted)
+    {
+        for (var at = text.IndexOf(quoted, StringComparison.Ordinal); at >= 0; at = text.IndexOf(quoted, at + 1, StringComparison.Ordinal))
+        {
+            var i = at;
+            if (TryMember(text, ref i, out _, out var value))
+                return value;
+        }
+        return null;
+    }
+
+    /// <summary>The name as the writers of these files put it: as it is, or with the escapes of the platform's JSON writer.</summary>
+    private static IEnumerable<string> QuotedForms(string name)
+    {
+        var plain = "\"" + name + "\"";
+        yield return plain;
+        var escaped = JsonSerializer.Serialize(name);
+        if (escaped != plain)
+            yield return escaped;
     }
 
     /// <summary>

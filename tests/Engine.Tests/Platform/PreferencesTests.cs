@@ -208,6 +208,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_newer_than_the_backup_survives_damage_on_both_sides_of_it()
+    {
+        SaveTwice();
+        Preferences.SetString("account", "player-7");
+        Assert.True(Preferences.Save());
+        var text = File.ReadAllText(Preferences.FilePath);
+        // The first entry ("Vol") broken and the closing brace lost: nothing around "account" says where it stands.
+        var damaged = text.Replace("\"float\": 0.5", "\"float\" 0.5", StringComparison.Ordinal).TrimEnd()[..^1];
+        File.WriteAllText(Preferences.FilePath, damaged);
+
+        Preferences.Reload();
+
+        Assert.Equal("player-7", Preferences.GetString("account"));
+        Assert.Equal("Ann", Preferences.GetString("name"));
+        Assert.Equal(20, Preferences.GetInt("coins"));
+        Assert.Equal(0.5f, Preferences.GetFloat("Vol"));
+    }
+
+    [Fact]
     public void Each_damaged_file_is_kept_under_its_own_number()
     {
         SaveTwice();
