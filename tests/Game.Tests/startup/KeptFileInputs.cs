@@ -14,7 +14,7 @@ namespace Game.Tests.startup;
 /// The files the game keeps for the player, the save and the preferences, as start inputs: each is
 /// damaged beside a whole backup of the write before it. Besides starting, no entry that the damage
 /// left whole may be lost or changed: an entry counts as left whole when its bytes, from its name to
-/// the end of its value, still stand once, unchanged, in the damaged file.
+/// the end of its value, still stand once, unchanged, in the damaged file, and its name nowhere else.
 /// </summary>
 public static class KeptFileInputs
 {
@@ -42,8 +42,10 @@ public static class KeptFileInputs
     /// </summary>
     private static void Install(StartWorld world, string file, byte[] older, byte[] newer, byte[] damaged, Func<IReadOnlyDictionary<string, string>, string?> entries)
     {
+        // Left whole: its bytes stand once, and no second entry of its name appeared beside them.
         var whole = MemberSpans.Of(newer)
-            .Where(m => Occurrences(damaged, newer.AsSpan(m.Start, m.End - m.Start)) == 1)
+            .Where(m => Occurrences(damaged, newer.AsSpan(m.Start, m.End - m.Start)) == 1
+                        && Occurrences(damaged, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(m.Name))) == 1)
             .ToDictionary(m => m.Name, m => m.Value);
         var home = world.DataDir;
         var aside = Path.Combine(Path.GetTempPath(), "tristack-kept-" + Guid.NewGuid().ToString("N"));
@@ -88,18 +90,20 @@ public static class KeptFileInputs
         foreach (var (name, value) in whole)
         {
             using var doc = JsonDocument.Parse(value);
-            var kind = doc.RootElement.EnumerateObject().First().Name;
-            string? got = !Preferences.HasKey(name) ? null : kind switch
+            var typed = doc.RootElement.EnumerateObject().First();
+            var (wanted, got) = typed.Name switch
             {
-                "string" => Normal(JsonSerializer.Serialize(new { @string = Preferences.GetString(name, "\u0001") })),
-                "int" => Normal(JsonSerializer.Serialize(new { @int = Preferences.GetInt(name, int.MinValue) })),
-                _ => Normal(JsonSerializer.Serialize(new { @float = Preferences.GetFloat(name, float.NaN) })),
+                "string" => (typed.Value.GetString(), Preferences.GetString(name, "\u0001")),
+                "int" => (Text(typed.Value.GetInt32()), Text(Preferences.GetInt(name, int.MinValue))),
+                _ => (Text((float)typed.Value.GetDouble()), Text(Preferences.GetFloat(name, float.NaN))),
             };
-            if (got != value)
-                return $"the whole entry {name} came back as {got ?? "nothing"}";
+            if (!Preferences.HasKey(name) || got != wanted)
+                return $"the whole entry {name} came back as {(Preferences.HasKey(name) ? got : "nothing")}";
         }
         return null;
     }
+
+    private static string Text(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
 
     private static int Occurrences(byte[] data, ReadOnlySpan<byte> piece)
     {
