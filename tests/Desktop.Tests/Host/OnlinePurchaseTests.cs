@@ -9,6 +9,7 @@ using DevServer.Tovar;
 using Engine;
 using Engine.Hosting;
 using Engine.Platform;
+using Engine.Resources;
 using GameClient;
 
 namespace Desktop.Tests.Host;
@@ -97,7 +98,12 @@ public sealed class OnlinePurchaseTests : IDisposable
         return granted!.Value;
     }
 
-    private int SavedCoins() => JObject.Parse(File.ReadAllText(Path.Combine(data, "SaveData")))!["ModGame"]["Coin"].OptInt(-1);
+    /// <summary>The coins in the save file, once the writer's thread has written every queued save.</summary>
+    private int SavedCoins()
+    {
+        FileWriter.WaitIdle();
+        return JObject.Parse(File.ReadAllText(Path.Combine(data, "SaveData")))!["ModGame"]["Coin"].OptInt(-1);
+    }
 
     private ServedOrder Order => Assert.Single(server.Tovar.Orders);
 

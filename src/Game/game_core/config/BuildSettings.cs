@@ -63,6 +63,19 @@ public sealed record BuildSettings
             // A number or an object where an address belongs is a damaged file, not a missing setting.
             return value is JString text ? text.AsString() : throw new DamagedFileException(FileName, $"\"{key}\" is not a text");
         }
+        bool Switch(string key)
+        {
+            var env = Environment.GetEnvironmentVariable(VariablePrefix + key.ToUpperInvariant());
+            if (!string.IsNullOrEmpty(env))
+                return Flag(env);
+            return json[key] switch
+            {
+                { IsValid: false } => false,
+                JBool flag => flag.AsBool(),
+                JString text => Flag(text.AsString()),
+                _ => throw new DamagedFileException(FileName, $"\"{key}\" is neither true nor false"),
+            };
+        }
         return new BuildSettings
         {
             AppId = Value("appId", DefaultAppId),
@@ -74,7 +87,7 @@ public sealed record BuildSettings
             TermsUrl = Value("termsUrl", ""),
             PrivacyUrl = Value("privacyUrl", ""),
             StoreServerUrl = Value("storeServerUrl", ""),
-            TvMode = Flag(Value("tvMode", json["tvMode"].OptBool(false) ? "true" : "false")),
+            TvMode = Switch("tvMode"),
         };
     }
 

@@ -24,8 +24,8 @@ public sealed partial class ShopDialog : SingleUiBehaviour<ShopDialog>
     public Button magicItemBuyBtn = null!;
     public Button shuffingItemBuyBtn = null!;
 
-    /// <summary>The restore button lives in the list's last row, so the template has none to point at.</summary>
-    public Button? reStoreBtn;
+    // The restore button lives in the list's last row, a cell of its own template, which binds it to
+    // the row's handler; the dialog holds no reference to it.
 
     public bool IsBuy;
     public Text revokeItemNum = null!;

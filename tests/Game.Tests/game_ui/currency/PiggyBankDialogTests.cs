@@ -4,6 +4,7 @@ using Engine;
 using Engine.Hosting;
 using Game.Tests.game_ui.dialogs;
 using Game.Tests.game_ui.shop;
+using Game.Tests.services;
 using UI;
 
 namespace Game.Tests.game_ui.currency;
@@ -145,7 +146,7 @@ public sealed class PiggyBankDialogTests : IDisposable
     [Fact]
     public void A_cancelled_bank_payment_keeps_the_coins_in_the_bank_and_the_dialog_open()
     {
-        var store = new StoreHost(World.Bridge) { Payment = PaymentAnswer.Cancel };
+        var store = new StoreHost(World.Bridge) { Payment = StoreHost.Outcome.Cancelled };
         var dialog = Open(1200);
         var coins = World.Game.Coin;
 
@@ -157,7 +158,7 @@ public sealed class PiggyBankDialogTests : IDisposable
         Assert.Null(WaitingDialog.Ins);
         Assert.Same(dialog, World.Dialog<PiggyBankDialog>());
 
-        store.Payment = PaymentAnswer.Confirm;
+        store.Payment = StoreHost.Outcome.Paid;
         Press(dialog, "Buy/BuyBtn_1");
         World.Host.RunFrames(3);
         Assert.Equal(coins + 1200, World.Game.Coin);

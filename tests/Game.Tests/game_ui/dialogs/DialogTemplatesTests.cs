@@ -22,7 +22,7 @@ public sealed class DialogTemplatesTests : IDisposable
 
     public static TheoryData<string> Dialogs() =>
         [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog),
-         nameof(VIPDialog), nameof(RemoveAdsDialog), nameof(NewPlayerRewardDialog), nameof(RedeemCodeDialog)];
+         nameof(VIPDialog), nameof(RemoveAdsDialog), nameof(NewPlayerRewardDialog), nameof(RedeemCodeDialog), nameof(ShopDialog)];
 
     private void Show(string dialog)
     {
@@ -40,6 +40,7 @@ public sealed class DialogTemplatesTests : IDisposable
             case nameof(RemoveAdsDialog): RemoveAdsDialog.Show(); break;
             case nameof(NewPlayerRewardDialog): NewPlayerRewardDialog.Show(); break;
             case nameof(RedeemCodeDialog): RedeemCodeDialog.Show(); break;
+            case nameof(ShopDialog): ShopDialog.Show(); break;
         }
     }
 

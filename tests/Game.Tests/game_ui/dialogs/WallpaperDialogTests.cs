@@ -28,8 +28,6 @@ public sealed class WallpaperDialogTests : IDisposable
         return game.listWallpaperInfos[CoinPaper];
     }
 
-    private int LoggedCount(string screen) => world.Lines(LogLevel.Message).Count(l => l == $"[UI] {screen} is not built yet; nothing opens");
-
     [Fact]
     public void A_coin_wallpaper_shows_its_price_and_is_bought_with_enough_coins()
     {

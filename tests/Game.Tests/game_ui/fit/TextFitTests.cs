@@ -29,6 +29,9 @@ public sealed class TextFitTests
         [nameof(BuyPropDialog)] = _ => [[1], [2], [3]],
         [nameof(ItemTipDialog)] = _ => [[1], [2], [3]],
         [nameof(WallpaperDialog)] = c => [.. c.Game.listWallpaperInfos.Where(w => w.IsLock).Take(1).Select(w => new object[] { w })],
+        ["Qolbex"] = _ => [["fit", (Action<Ambrel.Data.Json.JObject?>)(_ => { }), false], ["fit", (Action<Ambrel.Data.Json.JObject?>)(_ => { }), true]],
+        [nameof(VornAdDialog)] = _ => [[(Action<bool>)(_ => { })]],
+        [nameof(QRCodeDialog)] = _ => [["https://example.com/user/my.html"]],
     };
 
     private static List<string> TemplatePaths() =>

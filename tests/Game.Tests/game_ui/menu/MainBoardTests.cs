@@ -90,6 +90,7 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Content/Main/Left/Btn_Shop", nameof(ShopDialog))]
     [InlineData("Content/Main/Left/Btn_VIP", nameof(VIPDialog))]
     [InlineData("Content/Main/Right/Btn_NewPlayer", nameof(NewPlayerRewardDialog))]
     public void The_offer_buttons_open_their_dialogs_over_the_backdrop(string button, string dialog)
@@ -100,16 +101,6 @@ public sealed class MainBoardTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
-    }
-
-    [Fact]
-    public void The_shop_button_opens_the_shop()
-    {
-        world.Boot();
-
-        world.ClickMenu("Content/Main/Left/Btn_Shop");
-
-        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Ambrel.Localization;
 using AmbrelUI;
 using Engine;
 using Engine.Hosting;
+using Game.Tests.services;
 using GameClient;
 using UI;
 
@@ -39,6 +40,7 @@ public sealed class ShopDialogTests : IDisposable
         var shop = world.Open();
 
         var pack = world.Cell(shop, ShopWorld.Coins500);
+        BoardTemplateTests.AssertWired(pack);
         Assert.Equal(("x500", "$0.99", "Icon_Coin_1"), (pack.SimpleItemCountText.GetComponent<Engine.UI.Text>()!.Value, pack.txtPrice.Value, pack.imgIcon.Sprite!.Name));
         Assert.False(pack.GiftPackageItem.ActiveSelf);
 
@@ -90,7 +92,7 @@ public sealed class ShopDialogTests : IDisposable
     [Fact]
     public void A_second_tap_while_the_payment_is_open_lands_on_the_waiting_box_and_buys_nothing_more()
     {
-        world.Store.Payment = PaymentAnswer.Hold;
+        world.Store.Payment = StoreHost.Outcome.Held;
         var coins = world.Game.Coin;
         var shop = world.Open();
         world.TapBuy(shop, ShopWorld.Coins500);
@@ -100,7 +102,7 @@ public sealed class ShopDialogTests : IDisposable
         Assert.True(world.Host.HitAt(world.Host.ScreenPointOf(buy))!.Transform.IsChildOf(WaitingDialog.Ins!.Transform));
         world.Host.Click(world.Host.ScreenPointOf(buy));
         world.Host.RunFrames(2);
-        world.Store.AnswerHeld(paid: true);
+        world.Store.AnswerLast(paid: true);
         world.Host.RunFrames(3);
 
         Assert.Equal(1, world.Store.Payments);
@@ -108,18 +110,18 @@ public sealed class ShopDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PaymentAnswer.Cancel)]
-    [InlineData(PaymentAnswer.Hold)]
-    public void A_cancelled_payment_grants_nothing_tells_so_and_the_shop_still_sells(PaymentAnswer answer)
+    [InlineData(StoreHost.Outcome.Cancelled)]
+    [InlineData(StoreHost.Outcome.Held)]
+    public void A_cancelled_payment_grants_nothing_tells_so_and_the_shop_still_sells(StoreHost.Outcome answer)
     {
         world.Store.Payment = answer;
         var coins = world.Game.Coin;
         var shop = world.Open();
 
         world.Buy(shop, ShopWorld.Coins500);
-        if (answer == PaymentAnswer.Hold)
+        if (answer == StoreHost.Outcome.Held)
         {
-            world.Store.AnswerHeld(paid: false);
+            world.Store.AnswerLast(paid: false);
             world.Host.RunFrames(3);
         }
 
@@ -128,7 +130,7 @@ public sealed class ShopDialogTests : IDisposable
         Assert.Null(WaitingDialog.Ins);
         Assert.False(shop.IsBuy);
 
-        world.Store.Payment = PaymentAnswer.Confirm;
+        world.Store.Payment = StoreHost.Outcome.Paid;
         world.Buy(shop, ShopWorld.Coins500);
         Assert.Equal(coins + 500, world.Game.Coin);
     }
@@ -198,7 +200,7 @@ public sealed class ShopDialogTests : IDisposable
     [InlineData(false)]
     public void Restore_asks_for_the_bought_offer_closes_the_waiting_box_at_once_and_grants_what_the_store_finds(bool found)
     {
-        world.Store.RestoreFinds = found;
+        world.Store.RestoreAnswer = found ? "{}" : "";
         var shop = world.Open();
 
         world.Host.Click(world.RestoreRow(shop).RestoreBtn);

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Game.Tests.services;
 using UI;
 
 namespace Game.Tests.game_ui.shop;

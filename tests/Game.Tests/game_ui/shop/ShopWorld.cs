@@ -2,6 +2,7 @@ using Ambrel.Localization;
 using Engine;
 using Engine.Hosting;
 using Game.Tests.game_ui.dialogs;
+using Game.Tests.services;
 using GameClient;
 using UI;
 

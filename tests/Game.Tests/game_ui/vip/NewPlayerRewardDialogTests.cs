@@ -1,6 +1,6 @@
 using Ambrel.Localization;
 using UI;
-using Outcome = Game.Tests.game_ui.vip.StoreWorld.Outcome;
+using Outcome = Game.Tests.services.StoreHost.Outcome;
 
 namespace Game.Tests.game_ui.vip;
 

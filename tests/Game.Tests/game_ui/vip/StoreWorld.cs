@@ -8,51 +8,38 @@ using UI;
 namespace Game.Tests.game_ui.vip;
 
 /// <summary>
-/// The main menu with the build's own products and a scripted store behind it: each payment is
-/// answered as <see cref="Payment"/> says (paid, cancelled, failed, or held until <see cref="AnswerPayment"/>),
-/// and each restore as <see cref="RestoreAnswer"/> says.
+/// The main menu with the build's own products and the scripted store (<see cref="StoreHost"/>) behind
+/// it, and the steps the offer dialogs' tests take in it.
 /// </summary>
 public sealed class StoreWorld : IDisposable
 {
-    public enum Outcome { Paid, Cancelled, NotJson, Held }
+    public StoreWorld() => Store = new StoreHost(Dialogs.Bridge);
 
     public DialogWorld Dialogs { get; } = new();
 
-    public Outcome Payment { get; set; } = Outcome.Paid;
+    public StoreHost Store { get; }
+
+    public StoreHost.Outcome Payment
+    {
+        get => Store.Payment;
+        set => Store.Payment = value;
+    }
 
     /// <summary>The host's answer to "restore": a JSON text, "" for none.</summary>
-    public string RestoreAnswer { get; set; } = "";
-
-    public StoreWorld()
+    public string RestoreAnswer
     {
-        Dialogs.Bridge.OnCall(NativeFunc.Order, call =>
-        {
-            var answer = Payment switch
-            {
-                Outcome.Paid => """{"paid":true}""",
-                Outcome.Cancelled => "",
-                Outcome.NotJson => "paid, probably",
-                _ => null,
-            };
-            if (answer is not null)
-                Dialogs.Bridge.SendCallback(HostWorld.CallbackOf(call, 1), answer);
-            return null;
-        });
-        Dialogs.Bridge.OnCall(NativeFunc.Restore, call =>
-        {
-            Dialogs.Bridge.SendCallback(HostWorld.CallbackOf(call, 1), RestoreAnswer);
-            return null;
-        });
+        get => Store.RestoreAnswer;
+        set => Store.RestoreAnswer = value;
     }
 
     public Client Client => Dialogs.Client;
 
     public GameModule Game => Client.Game;
 
-    public int Payments => Dialogs.Bridge.CallsTo(NativeFunc.Order).Length;
+    public int Payments => Store.Payments;
 
     /// <summary>The store ids of the orders the host was asked to pay, in order.</summary>
-    public IEnumerable<string> Paid => Dialogs.Bridge.CallsTo(NativeFunc.Order).Select(c => JObject.Parse((string)c.Args[0]!)!["storeID"].OptString("") ?? "");
+    public IEnumerable<string> Paid => Store.Paid;
 
     /// <summary>Boots to the main menu, with the save file removed so a test can see the purchase write it.</summary>
     public MainBoard Boot()
@@ -77,8 +64,7 @@ public sealed class StoreWorld : IDisposable
     /// <summary>Answers the last held payment.</summary>
     public void AnswerPayment(bool paid)
     {
-        var call = Dialogs.Bridge.CallsTo(NativeFunc.Order).Last();
-        Dialogs.Bridge.SendCallback(HostWorld.CallbackOf(call, 1), paid ? "{}" : "");
+        Store.AnswerLast(paid);
         Dialogs.Host.RunFrames(2);
     }
 

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Hosting;
 using GameClient;
 using UI;
-using Outcome = Game.Tests.game_ui.vip.StoreWorld.Outcome;
+using Outcome = Game.Tests.services.StoreHost.Outcome;
 
 namespace Game.Tests.game_ui.vip;
 
