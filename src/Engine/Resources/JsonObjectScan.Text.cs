@@ -11,11 +11,12 @@ public sealed partial class JsonObjectScan
     /// Whether the text from <paramref name="i"/> on closes exactly one object more than it opens and
     /// then ends: true after a member of the outer object, false after one nested deeper.
     /// </summary>
-    private static bool ClosesOuterObject(string text, int i)
+    private static bool ClosesOuterObject(string text, int i, ref long budget)
     {
         i = SkipSpace(text, i);
         if (i >= text.Length || (text[i] != ',' && text[i] != '}'))
             return false;
+        budget -= text.Length - i;
         var depth = 0;
         while (i < text.Length)
         {

@@ -9,6 +9,13 @@ namespace Engine.Resources;
 /// </summary>
 public sealed partial class JsonObjectScan
 {
+    /// <summary>
+    /// Characters the search through a damaged text may read (each candidate reads on to the end):
+    /// a few times over for the files kept here, and a bound on the start-up for a huge damaged one,
+    /// whose members after the damage then come from the known names and the backup.
+    /// </summary>
+    private const long FindAgainBudget = 32_000_000;
+
     private readonly List<KeyValuePair<string, string>> _members = [];
 
     private JsonObjectScan()
@@ -92,10 +99,11 @@ public sealed partial class JsonObjectScan
     /// </summary>
     private void FindAgain(string text)
     {
-        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
+        var budget = FindAgainBudget;
+        for (var at = text.IndexOf('"'); at >= 0 && budget > 0; at = text.IndexOf('"', at + 1))
         {
             var i = at;
-            if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i))
+            if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i, ref budget))
                 continue;
             if (!Contains(name))
                 _members.Add(new(name, value));

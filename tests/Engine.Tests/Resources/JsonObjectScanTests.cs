@@ -68,4 +68,16 @@ public sealed class JsonObjectScanTests
 
         Assert.Equal("安=7 q\"=\"\\\"y\\\":1}\"", Members(scan));
     }
+
+    [Fact]
+    public void A_huge_damaged_text_is_searched_within_a_bound_and_known_names_still_come_back()
+    {
+        const int count = 40_000;
+        var text = "{\"first\":#," + string.Join(",", Enumerable.Range(0, count).Select(n => $"\"k{n}\":{{\"v\":[{n},\"x\"]}}")) + ",\"last\":1}";
+
+        var scan = JsonObjectScan.Read(text, ["last", "k7"]);
+
+        Assert.False(scan.IsWhole);
+        Assert.True(scan.Contains("last") && scan.Contains("k7"));
+    }
 }
