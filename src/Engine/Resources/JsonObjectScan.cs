@@ -37,8 +37,7 @@ public sealed partial class JsonObjectScan
     {
         ArgumentNullException.ThrowIfNull(text);
         var scan = new JsonObjectScan();
-        var damageAt = scan.ReadInOrder(text);
-        if (damageAt < 0)
+        if (scan.ReadInOrder(text))
         {
             scan.IsWhole = true;
             return scan;
@@ -66,28 +65,27 @@ public sealed partial class JsonObjectScan
 
     public bool Contains(string name) => _members.Exists(m => m.Key == name);
 
-    /// <summary>Reads members from the start; -1 when the whole text was read, else where the damage starts.</summary>
-    private int ReadInOrder(string text)
+    /// <summary>Reads members from the start up to any damage; true when that was the whole text.</summary>
+    private bool ReadInOrder(string text)
     {
         var i = SkipSpace(text, 0);
         if (i >= text.Length || text[i] != '{')
-            return i;
+            return false;
         i = SkipSpace(text, i + 1);
         if (i < text.Length && text[i] == '}')
-            return SkipSpace(text, i + 1) == text.Length ? -1 : i + 1;
+            return SkipSpace(text, i + 1) == text.Length;
         while (true)
         {
-            var start = i;
             if (!TryMember(text, ref i, out var name, out var value) || Contains(name))
-                return start;
+                return false;
             _members.Add(new(name, value));
             i = SkipSpace(text, i);
             if (i >= text.Length)
-                return i;
+                return false;
             if (text[i] == '}')
-                return SkipSpace(text, i + 1) == text.Length ? -1 : i + 1;
+                return SkipSpace(text, i + 1) == text.Length;
             if (text[i] != ',')
-                return i;
+                return false;
             i = SkipSpace(text, i + 1);
         }
     }
