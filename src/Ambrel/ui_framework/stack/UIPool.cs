@@ -12,6 +12,7 @@ public class UIPool : Behaviour
     private readonly Dictionary<Template, UIPoolObjList> _templateToList = new();
     private readonly Dictionary<SceneObject, UIPoolObjList> _insToList = new();
     private readonly List<SceneObject> _dead = new();
+    private readonly List<IUIPoolBehaviour> _hooks = new();
 
     /// <summary>An active instance of the template; its pool behaviours hear <see cref="IUIPoolBehaviour.OnUISpawned"/>.</summary>
     public SceneObject Spawn(Template template)
@@ -27,8 +28,7 @@ public class UIPool : Behaviour
         var instance = list.Spawn(template, Transform);
         _insToList[instance] = list;
         instance.SetActive(true);
-        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
-            b.OnUISpawned();
+        TellPoolBehaviours(instance, spawned: true);
         return instance;
     }
 
@@ -45,8 +45,7 @@ public class UIPool : Behaviour
             return;
         }
         list.Despawn(instance, destroy);
-        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
-            b.OnUIDespawn();
+        TellPoolBehaviours(instance, spawned: false);
         if (destroy)
         {
             EngineObject.Destroy(instance);
@@ -72,6 +71,24 @@ public class UIPool : Behaviour
     public int FreeCount(Template template) => _templateToList.GetValueOrDefault(template)?.Despawned.Count ?? 0;
 
     internal UIPoolObjList? ListOf(Template template) => _templateToList.GetValueOrDefault(template);
+
+    /// <summary>Runs the instance's pool hooks; an instance without any (a plain part of a screen) allocates nothing.</summary>
+    private void TellPoolBehaviours(SceneObject instance, bool spawned)
+    {
+        instance.GetComponents(_hooks);
+        if (_hooks.Count == 0)
+            return;
+        // A hook may spawn or despawn in turn, which refills the shared list.
+        var hooks = _hooks.ToArray();
+        _hooks.Clear();
+        foreach (var b in hooks)
+        {
+            if (spawned)
+                b.OnUISpawned();
+            else
+                b.OnUIDespawn();
+        }
+    }
 
     private void ForgetDestroyed(UIPoolObjList list)
     {
