@@ -61,9 +61,7 @@ public sealed partial class GameBoard
     {
         if (ViewPool is not { } pool)
             return template.Instantiate(container);
-        var instance = pool.Spawn(template);
-        instance.Transform.SetParent(container, worldPositionStays: false);
-        return instance;
+        return pool.Spawn(template, container);
     }
 
     /// <summary>Hands a view and its holder back to the pool (or destroys them where the pool did not make them).</summary>

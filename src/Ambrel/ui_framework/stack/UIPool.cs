@@ -15,7 +15,13 @@ public class UIPool : Behaviour
     private readonly List<IUIPoolBehaviour> _hooks = new();
 
     /// <summary>An active instance of the template; its pool behaviours hear <see cref="IUIPoolBehaviour.OnUISpawned"/>.</summary>
-    public SceneObject Spawn(Template template)
+    public SceneObject Spawn(Template template) => Spawn(template, null);
+
+    /// <summary>
+    /// As <see cref="Spawn(Template)"/>, put under <paramref name="parent"/> (keeping the local placement)
+    /// before it is activated, so an instance bound for an inactive parent is not woken on the way.
+    /// </summary>
+    public SceneObject Spawn(Template template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (!_templateToList.TryGetValue(template, out var list))
@@ -25,8 +31,10 @@ public class UIPool : Behaviour
         }
         // Instances other code destroyed while handed out would otherwise be held for good.
         ForgetDestroyed(list);
-        var instance = list.Spawn(template, Transform);
+        var instance = list.Spawn(template, parent ?? Transform);
         _insToList[instance] = list;
+        if (parent is not null && instance.Transform.Parent != parent)
+            instance.Transform.SetParent(parent, worldPositionStays: false);
         instance.SetActive(true);
         TellPoolBehaviours(instance, spawned: true);
         return instance;
