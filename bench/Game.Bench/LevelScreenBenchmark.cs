@@ -1,14 +1,10 @@
 using Ambrel.Security;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
 using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Resources;
 using GameClient;
-using Perfolizer.Mathematics.OutlierDetection;
 using UI;
 
 namespace Game.Bench;
@@ -32,24 +28,13 @@ public class LevelScreenBenchmark
     private LevelModule level = null!;
     private int round;
 
-    private sealed class FrameConfig : ManualConfig
-    {
-        public FrameConfig()
-        {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithInvocationCount(1).WithUnrollFactor(1)
-                .WithWarmupCount(300).WithIterationCount(3000).WithOutlierMode(OutlierMode.DontRemove));
-            AddColumn(new PercentileColumn(50), new PercentileColumn(95), new PercentileColumn(99));
-        }
-    }
+    private sealed class FrameConfig() : IterationConfig(warmups: 300, iterations: 3000);
 
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost();
-        dataDir = Path.Combine(Path.GetTempPath(), "tristack-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Application.PersistentDataPath = dataDir;
-        Log.ToConsole = false;
+        dataDir = BenchFolder.Create();
         PlayerPrefsAES.SetString("lang", "en");
         SceneFiles.Install();
         SceneManager.LoadSceneNow(Client.BootSceneName);
@@ -65,12 +50,7 @@ public class LevelScreenBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Reset();
-        Application.PersistentDataPath = null;
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchFolder.Delete(dataDir);
 
     /// <summary>A frame with flights under way; a new round of them starts whenever the last has ended.</summary>
     [Benchmark]

@@ -19,7 +19,7 @@ public sealed class DesktopOptions
           --font FILE               a font file to draw text with (repeat for fallbacks, first wins)
           --log FILE                also write the log to FILE
           --log-input               log every pointer and key event the engine receives
-          --log-layout              F11 logs where the open screens' nodes lie in the window
+          --log-layout              F11 logs where the open screens' nodes lie in the window and what their texts show
           --log-frame-times         log how long every frame's engine work, draw list and drawing took
           --exit-on-menu            quit right after the first frame of the ready main menu
           --help                    show this text

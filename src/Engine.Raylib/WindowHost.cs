@@ -155,7 +155,7 @@ public sealed class WindowHost : IDisposable
                 break;
         }
         Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn");
-        return exitCode;
+        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
     /// <summary>Whether this frame must be drawn: it differs from the one on screen, or the window needs its pixels again.</summary>

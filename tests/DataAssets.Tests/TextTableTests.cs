@@ -44,7 +44,7 @@ public partial class TextTableTests
             var missing = LStringKeys.All.Where(k => !Texts[language].ContainsKey(k)).ToList();
             Assert.True(missing.Count == 0, $"{language} lacks {string.Join(", ", missing)}");
         }
-        Assert.Equal(156, LStringKeys.All.Distinct().Count());
+        Assert.Equal(167, LStringKeys.All.Distinct().Count());
         Assert.All(LStringKeys.Arguments.Keys, k => Assert.Contains(k, LStringKeys.All));
         var reference = Texts[Languages[0]].Keys.Order(StringComparer.Ordinal);
         foreach (string language in Languages[1..])

@@ -38,9 +38,18 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>The executable's folder: the test's own output, where the build copies it with its resources.</summary>
     public static string Folder => AppContext.BaseDirectory;
 
-    public static DesktopProcess Start(params string[] args)
+    public static DesktopProcess Start(params string[] args) => StartIn(Folder, null, args);
+
+    /// <summary>Starts the executable with <paramref name="environment"/> added to the test's own variables.</summary>
+    public static DesktopProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartIn(Folder, environment, args);
+
+    /// <summary>Starts the executable of another folder: a copy of the build whose files a test may damage.</summary>
+    public static DesktopProcess StartIn(string folder, params string[] args) => StartIn(folder, null, args);
+
+    public static DesktopProcess StartIn(string folder, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var dll = Path.Combine(Folder, Executable);
+        var dll = Path.Combine(folder, Executable);
         if (!File.Exists(dll))
             throw new FileNotFoundException("the executable was not built next to the tests", dll);
         var info = new ProcessStartInfo(DotnetHost(), ["exec", dll, .. args])
@@ -48,8 +57,10 @@ internal sealed class DesktopProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Folder,
+            WorkingDirectory = folder,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         return new DesktopProcess(Process.Start(info) ?? throw new InvalidOperationException("the executable did not start"));
     }
 
@@ -57,9 +68,18 @@ internal sealed class DesktopProcess : IDisposable
     /// Starts the executable logging to <paramref name="log"/> and waits until its first frame is on
     /// screen; <paramref name="window"/> is its X window, for pointer and key events.
     /// </summary>
-    public static DesktopProcess StartShown(string log, out string window, params string[] args)
+    public static DesktopProcess StartShown(string log, out string window, params string[] args) =>
+        StartShownIn(Folder, null, log, out window, args);
+
+    public static DesktopProcess StartShown(IReadOnlyDictionary<string, string>? environment, string log, out string window, params string[] args) =>
+        StartShownIn(Folder, environment, log, out window, args);
+
+    public static DesktopProcess StartShownIn(string folder, string log, out string window, params string[] args) =>
+        StartShownIn(folder, null, log, out window, args);
+
+    public static DesktopProcess StartShownIn(string folder, IReadOnlyDictionary<string, string>? environment, string log, out string window, params string[] args)
     {
-        var app = Start(["--log", log, .. args]);
+        var app = StartIn(folder, environment, ["--log", log, .. args]);
         try
         {
             LogWatch.WaitForLine(log, "[Window] first frame shown");

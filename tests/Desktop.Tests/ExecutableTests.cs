@@ -97,6 +97,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>A scene with nothing in it, so only the window's clear colour is drawn.</summary>
+    [Fact]
+    public void Without_a_sound_device_a_start_says_so_once_and_the_console_stays_quiet()
+    {
+        var config = Path.Combine(_folder, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        using var app = DesktopProcess.Start(
+            new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--size", "360x640", "--data-dir", Path.Combine(_folder, "data"), "--exit-on-menu");
+
+        Assert.Equal(0, app.WaitForExit(ExitLimit));
+
+        var lines = app.Output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("[Audio] no audio device", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("AUDIO:", StringComparison.Ordinal));
+    }
+
     private string EmptyScene()
     {
         var path = Path.Combine(_folder, "Empty.scene.json");

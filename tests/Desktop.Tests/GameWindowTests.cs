@@ -8,8 +8,6 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private const int Width = 450;
-    private const int Height = 975;
     private const string PlayButton = "MainBoard/Content/Main/Btn_Play";
     private const string PlaySprite = "Btn_Green";
     private const string Floors = "GameBoard/Board/BlockParent/Floor_";
@@ -20,13 +18,8 @@ public sealed class GameWindowTests : IDisposable
 
     private readonly string _data = Directory.CreateTempSubdirectory("tristack-game-").FullName;
 
-    public GameWindowTests()
-    {
-        // Level 2 teaches nothing new, and a sign-in taken today keeps the daily dialog shut.
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(_data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
-    }
+    // Level 2 teaches nothing new, and a sign-in taken today keeps the daily dialog shut.
+    public GameWindowTests() => GameWindow.WriteStartSave(_data);
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
@@ -36,29 +29,11 @@ public sealed class GameWindowTests : IDisposable
         // Kept beside the tests after the run, to look at when a check fails.
         var shot = Path.Combine(DesktopProcess.Folder, "Screenshot.png");
         var log = Path.Combine(DesktopProcess.Folder, "GameWindow.log");
-        using var app = DesktopProcess.StartShown(log, out var window,
-            "--size", $"{Width}x{Height}", "--data-dir", _data, "--screenshot-key", shot, "--log-layout", "--frames", "3600");
-        var geometry = Xdo.Geometry(window);
-        void MoveTo((int X, int Y) p) => Xdo.MoveTo(geometry.X + p.X, geometry.Y + p.Y);
-        // Off every button and block, so nothing is drawn raised or tinted by the pointer.
-        void MoveAway() => MoveTo((geometry.Width - 2, 2));
-        var shots = 0;
-        PngReader Screenshot(string keep)
-        {
-            MoveAway();
-            Xdo.Key(window, "F12");
-            LogWatch.WaitForCount(log, $"[Window] screenshot saved to {shot}", ++shots);
-            var kept = Path.Combine(DesktopProcess.Folder, keep);
-            File.Copy(shot, kept, overwrite: true);
-            var png = PngReader.Read(kept);
-            Assert.Equal((geometry.Width, geometry.Height), (png.Width, png.Height));
-            return png;
-        }
+        using var app = new GameWindow(_data, log, shot);
 
-        LogWatch.WaitForLine(log, "[Window] main menu ready");
-        var menu = LayoutReport.Request(window, log, 1);
+        var menu = app.Report();
         var play = menu.Rect(PlayButton);
-        var menuShot = Screenshot("MainMenu.png");
+        var menuShot = app.Screenshot("MainMenu.png");
         var atlas = new AtlasSheet(DesktopProcess.Folder);
         var menuChecks = new ScreenshotChecks(menuShot);
         // Beside the play glyph and past the end of the label, where only the button's face shows.
@@ -66,21 +41,19 @@ public sealed class GameWindowTests : IDisposable
             menuChecks.Near($"Play button at {fx:P0}", play.At(fx, 0.5f), atlas.CentreOfMiddle(PlaySprite));
         menuChecks.AssertAll("MainMenu.png");
 
-        MoveTo(play.Centre);
-        Xdo.Click();
-        var level = LayoutReport.Request(window, log, 2);
+        app.Click(play);
+        var level = app.Report();
         var onFloors = level.CountUnder(Floors);
         Assert.True(onFloors > 0, "the level screen shows no block on its floors");
         var free = level.FreeBlocks.Where(b => b.Path.StartsWith(Floors, StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(free);
         var slot = level.Rect(FirstSlot);
-        var before = Screenshot("LevelScreen.png");
+        var before = app.Screenshot("LevelScreen.png");
 
-        MoveTo(free[0].Rect.Centre);
-        Xdo.Click();
-        var picked = LayoutReport.Request(window, log, 3);
+        app.Click(free[0].Rect);
+        var picked = app.Report();
         Assert.Equal(onFloors - 1, picked.CountUnder(Floors));
-        var after = Screenshot("LevelScreenPicked.png");
+        var after = app.Screenshot("LevelScreenPicked.png");
 
         var changed = ChangedShare(before, after, slot);
         Assert.True(changed >= LandedShare, $"only {changed:P0} of the first row slot {slot} changed after the pick");

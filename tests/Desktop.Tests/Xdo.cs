@@ -51,6 +51,9 @@ internal static class Xdo
 
     public static void Release() => Run("mouseup", "1");
 
+    /// <summary>Types a text into the window as key presses, one character after another (any script).</summary>
+    public static void Type(string window, string text) => Run("type", "--window", window, "--delay", "40", text);
+
     /// <summary>Presses and releases a key (an X key name such as "Escape") in the window.</summary>
     public static void Key(string window, string key) => Run("key", "--window", window, key);
 

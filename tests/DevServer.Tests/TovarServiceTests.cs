@@ -79,6 +79,55 @@ public sealed class TovarServiceTests : IAsyncLifetime
         Assert.Equal($$"""{"E":"{{TovarService.NoSuchProduct}}"}""", unknown.Body);
     }
 
+    private async Task<(HttpStatusCode Status, string Body)> Store(string path, string? body = null)
+    {
+        using var response = await Http.PostAsync(_server.Url(path), body is null ? null : new StringContent(body));
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_store_in_another_process_adds_products_and_reports_orders_paid()
+    {
+        var added = await Store(TovarService.ProductControlPath,
+            """{"id":7,"name":"VIP","payload":[[3000,1]],"info":{"ptype":3},"usPrice":1.99,"cnPrice":12,"googlePlayID":"vip.week","order":1}""");
+        var list = await Call(TovarService.GetList, "{}");
+        var orderId = (string)JsonNode.Parse((await Call(TovarService.CreateOrder, """{"id":7,"count":1}""")).Body)!["P"]!["orderId"]!;
+
+        var paid = await Store($"{TovarService.PaidControlPath}?orderId={orderId}&storeID=vip.week");
+        var again = await Store($"{TovarService.PaidControlPath}?orderId={orderId}");
+
+        Assert.Equal(HttpStatusCode.OK, added.Status);
+        Assert.Contains("\"googlePlayID\":\"vip.week\"", list.Body, StringComparison.Ordinal);
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (paid.Status, again.Status));
+        Assert.Equal("""{"P":[{"payload":[[3000,1]],"count":1}]}""", (await Call(TovarService.GetPayResult, "{}")).Body);
+        Assert.Equal("""{"P":[]}""", (await Call(TovarService.GetPayResult, "{}")).Body);
+    }
+
+    [Theory]
+    [InlineData("orderId=order-9", HttpStatusCode.NotFound)]
+    [InlineData("", HttpStatusCode.NotFound)]
+    [InlineData("orderId=order-1&storeID=coins.500", HttpStatusCode.Conflict)]
+    public async Task A_paid_report_for_no_order_or_for_another_product_pays_nothing(string query, HttpStatusCode status)
+    {
+        _server.Tovar.AddProduct(new JsonObject { ["id"] = 7, ["usPrice"] = 1.99, ["cnPrice"] = 12, ["payload"] = new JsonArray(new JsonArray(3000, 1)), ["googlePlayID"] = "vip.week" });
+        await Call(TovarService.CreateOrder, """{"id":7}""");
+
+        var report = await Store($"{TovarService.PaidControlPath}?{query}");
+
+        Assert.Equal(status, report.Status);
+        Assert.False(_server.Tovar.Orders.Single().Paid);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("not json")]
+    public async Task A_product_that_is_not_an_object_is_refused(string body)
+    {
+        Assert.Equal(HttpStatusCode.BadRequest, (await Store(TovarService.ProductControlPath, body)).Status);
+        Assert.Equal("""{"P":[]}""", (await Call(TovarService.GetList, "{}")).Body);
+    }
+
     [Fact]
     public async Task Faults_are_set_per_action_from_another_process()
     {

@@ -82,6 +82,8 @@ public sealed class DevServerHost : IAsyncDisposable, IDisposable
         foreach (var service in services)
             service.Map(app, host);
         new ControlService(host).Map(app);
+        new AccountControl(host.Account).Map(app);
+        new RedeemControl(host.Tovar).Map(app);
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         host.Port = new Uri(address).Port;

@@ -27,6 +27,8 @@ Console.WriteLine($"  RPC socket:   {server.Rpc.Url}");
 Console.WriteLine($"  account:      POST {server.Url("/ucenter/user/")}... (base address {server.BaseUrl})");
 Console.WriteLine($"  adverts:      POST {server.Url(DevServer.Adverts.AdvertService.AdvPath)}");
 Console.WriteLine($"  switches:     POST {server.Url(DevServer.Control.ControlService.Root)}/fault?service=update&endpoint=check&kind=garbage");
+Console.WriteLine($"  store:        POST {server.Url(DevServer.Tovar.TovarService.ProductControlPath)} (a product entry), {server.Url(DevServer.Tovar.TovarService.PaidControlPath)}?orderId=...");
+Console.WriteLine($"  redeem codes: POST {server.Url(DevServer.Control.RedeemControl.Path)}?code=GIFT&coin=100&diamond=10");
 Console.WriteLine("Ctrl+C stops it.");
 
 // The host's console lifetime ends it on Ctrl+C and on SIGTERM alike.

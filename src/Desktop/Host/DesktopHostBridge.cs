@@ -8,7 +8,8 @@ namespace Desktop.Host;
 /// <summary>
 /// The host application of the desktop: it answers the game's numbered functions with overlays for
 /// adverts and payments, record files for analytics and notifications, the engine's device id, and
-/// log lines for the phone features a desktop lacks. It never runs a command or reaches the network.
+/// log lines for the phone features a desktop lacks. It never runs a command; the network it reaches
+/// is the store's server it reports confirmed payments to, when one is set.
 /// Everything runs on the main thread.
 /// </summary>
 internal sealed partial class DesktopHostBridge : IHostBridge
@@ -36,13 +37,20 @@ internal sealed partial class DesktopHostBridge : IHostBridge
             case NativeFunc.GetPkgType: return PkgType;
             case NativeFunc.GetDeviceID: return Application.DeviceUniqueIdentifier;
             case NativeFunc.GetDeviceInfo: return DeviceInfo().ToString();
-            case NativeFunc.Init: Answer(CallbackArg(args, 0), InitReply()); return null;
+            case NativeFunc.Init:
+                Answer(CallbackArg(args, 0), InitReply());
+                RetryReports();
+                return null;
             // The desktop has no login provider and no social accounts: those answers are "none".
             case NativeFunc.Login: Answer(CallbackArg(args, 1), null); return null;
             case NativeFunc.ConnectSNS: Answer(CallbackArg(args, 1), null); return null;
-            case NativeFunc.Order: Pay(Text(args, 0), CallbackArg(args, 1)); return null;
+            case NativeFunc.Order:
+                RetryReports();
+                Pay(Text(args, 0), CallbackArg(args, 1));
+                return null;
             case NativeFunc.Restore: Restore(Text(args, 0), CallbackArg(args, 1)); return null;
             case NativeFunc.CheckSubscription: CheckSubscription(Text(args, 0), CallbackArg(args, 1)); return null;
+            case NativeFunc.UpdatePrice: UpdatePrice(); return null;
             case NativeFunc.Quit:
                 Log.Info("[Host] quit");
                 Application.Quit();
@@ -73,7 +81,21 @@ internal sealed partial class DesktopHostBridge : IHostBridge
         _receiver?.OnCallback(id, content?.ToString() ?? "");
     }
 
-    private static JObject InitReply() => new() { { "Config", new JObject() } };
+    /// <summary>
+    /// The host's configuration layer: the desktop store takes payments, and with an account service
+    /// among the build settings the game signs in through it and the service's password-reset page
+    /// is offered (in the browser, or as a QR code on a TV build).
+    /// </summary>
+    private static JObject InitReply()
+    {
+        var config = new JObject { { "SupportIAP", true } };
+        if (!string.IsNullOrEmpty(BuildSettings.Current.AccountServiceUrl))
+        {
+            config["UseVorn"] = true;
+            config["SupportQRCode"] = true;
+        }
+        return new JObject { { "Config", config } };
+    }
 
     private static T? Arg<T>(object?[] args, int index) where T : class => index < args.Length ? args[index] as T : null;
 

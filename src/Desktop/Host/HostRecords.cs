@@ -7,7 +7,8 @@ namespace Desktop.Host;
 
 /// <summary>
 /// The desktop host's records: one JSON object a line, appended to files in the folder "host" of the
-/// persistent data folder (analytics events, scheduled notifications, confirmed payments).
+/// persistent data folder (analytics events, scheduled notifications, confirmed payments, payment
+/// reports the store's server has not had yet).
 /// </summary>
 internal static class HostRecords
 {
@@ -15,6 +16,7 @@ internal static class HostRecords
     public const string AnalyticsFile = "analytics.log";
     public const string NotificationsFile = "notifications.log";
     public const string PaymentsFile = "payments.log";
+    public const string PendingReportsFile = "store-reports.log";
 
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
@@ -32,6 +34,24 @@ internal static class HostRecords
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.AppendAllText(path, line + "\n", Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Host] cannot write {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>Replaces a record file with <paramref name="lines"/>, whole or not at all; a failure is logged and the old file stays.</summary>
+    public static void Write(string file, IEnumerable<JObject> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var path = PathOf(file);
+        var temp = path + ".new";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(temp, string.Concat(lines.Select(l => l + "\n")), Encoding.UTF8);
+            File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

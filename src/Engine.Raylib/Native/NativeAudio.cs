@@ -12,9 +12,23 @@ internal static class NativeAudio
     {
         if (IsOpen)
             return true;
-        Raylib.InitAudioDevice();
-        IsOpen = Raylib.IsAudioDeviceReady();
+        IsOpen = AlsaErrors.Quiet(InitQuietly);
         return IsOpen;
+    }
+
+    /// <summary>raylib's own warning about a failed device is left out too; the caller logs the outcome once.</summary>
+    private static bool InitQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     public static void Close()

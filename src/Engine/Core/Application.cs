@@ -12,9 +12,17 @@ public static partial class Application
     /// <summary>Whether the window has focus (false while minimised or in the background).</summary>
     public static bool IsFocused { get; set; } = true;
 
+    /// <summary>The exit code the process ends with once the host stops; 0 unless a quit asked for another.</summary>
+    public static int ExitCode { get; private set; }
+
     /// <summary>Asks the host to quit at the end of the frame.</summary>
-    public static void Quit()
+    public static void Quit() => Quit(0);
+
+    /// <summary>Asks the host to quit at the end of the frame and the process to end with <paramref name="exitCode"/>.</summary>
+    public static void Quit(int exitCode)
     {
+        if (exitCode != 0)
+            ExitCode = exitCode;
         IsQuitting = true;
         QuitRequested?.Invoke();
     }
@@ -22,6 +30,7 @@ public static partial class Application
     internal static void ResetQuit()
     {
         IsQuitting = false;
+        ExitCode = 0;
         QuitRequested = null;
         IsFocused = true;
     }

@@ -74,8 +74,12 @@ public static partial class EngineLoop
     /// <summary>Tells every live component that the application paused (true) or resumed (false).</summary>
     public static void SendApplicationPause(bool paused) => ForEachAwake(b => b.OnApplicationPause(paused));
 
-    /// <summary>Tells every live component that the application is quitting.</summary>
-    public static void SendApplicationQuit() => ForEachAwake(static b => b.OnApplicationQuit());
+    /// <summary>Tells every live component that the application is quitting, then waits until what they saved is on disk.</summary>
+    public static void SendApplicationQuit()
+    {
+        ForEachAwake(static b => b.OnApplicationQuit());
+        Platform.Preferences.SaveAndWait();
+    }
 
     private static void RunSystems(FramePhase phase)
     {

@@ -15,6 +15,7 @@ public static class Input
     private static readonly List<(KeyCode Key, bool Down)> PendingKeys = new();
     private static readonly List<PointerEvent> PendingPointer = new();
     private static readonly List<PointerEvent> PointerNow = new();
+    private static readonly List<(KeyCode Key, bool Down)> KeysNow = new();
     private static readonly List<char> PendingChars = new();
     private static readonly List<char> CharsNow = new();
     private static readonly bool[] Buttons = new bool[3];
@@ -25,6 +26,12 @@ public static class Input
 
     /// <summary>Pointer changes of this frame, in the order they happened.</summary>
     public static IReadOnlyList<PointerEvent> PointerEvents => PointerNow;
+
+    /// <summary>
+    /// Key presses and releases of this frame in the order they happened, for editors that must see
+    /// two quick presses of one key, or a modifier held around a key, within a single frame.
+    /// </summary>
+    public static IReadOnlyList<(KeyCode Key, bool Down)> KeyEvents => KeysNow;
 
     /// <summary>Characters typed this frame, for text input.</summary>
     public static IReadOnlyList<char> TypedChars => CharsNow;
@@ -66,8 +73,10 @@ public static class Input
         UpNow.Clear();
         PointerNow.Clear();
         CharsNow.Clear();
+        KeysNow.Clear();
         lock (Gate)
         {
+            KeysNow.AddRange(PendingKeys);
             foreach (var (key, down) in PendingKeys)
             {
                 if (down)
@@ -113,6 +122,7 @@ public static class Input
         UpNow.Clear();
         PointerNow.Clear();
         CharsNow.Clear();
+        KeysNow.Clear();
         Array.Clear(Buttons);
         PointerPosition = Vector2.Zero;
     }

@@ -25,6 +25,7 @@ public static class DeviceLanguage
         ["id"] = SystemLanguage.Indonesian,
         ["ar"] = SystemLanguage.Arabic,
         ["tr"] = SystemLanguage.Turkish,
+        ["nl"] = SystemLanguage.Dutch,
     };
 
     private static readonly HashSet<string> TraditionalParts = new(StringComparer.OrdinalIgnoreCase) { "TW", "HK", "MO", "Hant" };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Resources;
 using System.Text.Json;
 
 namespace Engine.Platform;
@@ -12,7 +13,7 @@ public static partial class Preferences
         Float,
     }
 
-    private readonly record struct Entry(EntryKind Kind, string? Text, int Int, float Float);
+    private sealed record Entry(EntryKind Kind, string? Text, int Int, float Float);
 
     private const string StringTag = "string";
     private const string IntTag = "int";
@@ -42,37 +43,42 @@ public static partial class Preferences
         return buffer.ToArray();
     }
 
+    /// <summary>
+    /// The entries of the file; a damaged file keeps every entry it still holds whole and takes the
+    /// rest from the backup (the damaged file is copied aside), and the mended entries are written back.
+    /// </summary>
     private static Dictionary<string, Entry> Load(string path)
     {
+        var read = FileRecovery.Read(path, static (_, json) => ReadEntry(json), "[Preferences]");
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-            return entries;
-        try
+        foreach (var (name, entry) in read.Members)
+            entries[name] = entry;
+        if (read.Recovered)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-                if (ReadEntry(p.Value) is { } entry)
-                    entries[p.Name] = entry;
-        }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Preferences] {path} cannot be read, starting empty: {e.Message}");
-            entries.Clear();
+            var failure = FileWriter.Write(path, Serialize(entries));
+            if (failure is not null)
+                ReportFailure(path, failure);
         }
         return entries;
     }
 
-    private static Entry? ReadEntry(JsonElement e)
+    /// <summary>The entry of a member's JSON text, or null when it is not one of the three kinds or its value does not fit.</summary>
+    private static Entry? ReadEntry(string json)
     {
+        using var doc = JsonDocument.Parse(json);
+        var e = doc.RootElement;
+        if (e.ValueKind != JsonValueKind.Object)
+            return null;
         if (e.TryGetProperty(StringTag, out var s) && s.ValueKind == JsonValueKind.String)
             return new Entry(EntryKind.String, s.GetString(), 0, 0f);
-        if (e.TryGetProperty(IntTag, out var i) && i.TryGetInt32(out var whole))
+        if (e.TryGetProperty(IntTag, out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out var whole))
             return new Entry(EntryKind.Int, null, whole, 0f);
         if (e.TryGetProperty(FloatTag, out var f))
         {
-            if (f.ValueKind == JsonValueKind.Number)
-                return new Entry(EntryKind.Float, null, 0, f.GetSingle());
-            if (f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+            // A number past the float range is damage, not infinity: only the written names of infinity read as one.
+            if (f.ValueKind == JsonValueKind.Number && f.TryGetDouble(out var d) && FiniteNumber.FitsSingle(d))
+                return new Entry(EntryKind.Float, null, 0, (float)d);
+            if (f.ValueKind == JsonValueKind.String && FiniteNumber.TryParseSingle(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 return new Entry(EntryKind.Float, null, 0, v);
         }
         return null;

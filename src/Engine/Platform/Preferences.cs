@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Resources;
 
 namespace Engine.Platform;
@@ -5,8 +6,9 @@ namespace Engine.Platform;
 /// <summary>
 /// The key-value preference store: texts, whole numbers and floats by key, kept in "prefs.json" in
 /// the persistent data folder. It is read on first use; changes are written at the start of the
-/// next frame (or by <see cref="Save"/>), always by replacing the whole file in one step, so a
-/// crash mid-write leaves the previous file. Main thread only.
+/// next frame by the file writer's thread (or at once by <see cref="Save"/>), always by replacing
+/// the whole file in one step with the previous file kept as "prefs.json.bak", so a crash mid-write
+/// leaves the previous file and a damaged file is mended from the backup. Main thread only.
 /// </summary>
 public static partial class Preferences
 {
@@ -79,19 +81,38 @@ public static partial class Preferences
         }
     }
 
+    /// <summary>Writes the entries now, after any queued write; false (and the old file kept) when writing failed.</summary>
     private static bool SaveTo(string path, Dictionary<string, Entry> entries)
     {
-        try
+        var failure = FileWriter.Write(path, Serialize(entries), FileRecovery.BackupPath(path));
+        if (failure is not null)
         {
-            AtomicFile.Write(path, Serialize(entries));
-            _dirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Preferences] saving {path} failed: {e.Message}");
+            ReportFailure(path, failure);
             return false;
         }
+        _dirty = false;
+        return true;
+    }
+
+    /// <summary>Hands the entries to the file writer; the frame goes on while they are written.</summary>
+    private static void QueueSave(string path, Dictionary<string, Entry> entries)
+    {
+        _dirty = false;
+        FileWriter.Queue(path, Serialize(entries), FileRecovery.BackupPath(path), failure =>
+        {
+            if (failure is not null)
+                ReportFailure(path, failure);
+        });
+    }
+
+    private static void ReportFailure(string path, Exception failure) =>
+        Log.Error($"[Preferences] saving {path} failed: {failure.Message}");
+
+    /// <summary>Writes what is unsaved and waits for the file writer; the quit path calls it.</summary>
+    internal static void SaveAndWait()
+    {
+        SaveIfDirty();
+        FileWriter.WaitIdle();
     }
 
     /// <summary>Forgets unsaved changes and reads the file again.</summary>
@@ -99,6 +120,7 @@ public static partial class Preferences
     {
         lock (Gate)
         {
+            FileWriter.WaitIdle();
             _loadedFrom = null;
             _dirty = false;
             _ = Entries;
@@ -133,7 +155,7 @@ public static partial class Preferences
         }
     }
 
-    private static bool TryGet(string key, EntryKind kind, out Entry entry)
+    private static bool TryGet(string key, EntryKind kind, [NotNullWhen(true)] out Entry? entry)
     {
         lock (Gate)
             return Entries.TryGetValue(key, out entry) && entry.Kind == kind;
@@ -148,8 +170,12 @@ public static partial class Preferences
         MainThreadQueue.EnsureRunning();
         MainThreadQueue.Post(() =>
         {
-            _saveQueued = false;
-            SaveIfDirty();
+            lock (Gate)
+            {
+                _saveQueued = false;
+                if (_dirty && _loadedFrom is not null)
+                    QueueSave(_loadedFrom, _entries);
+            }
         });
     }
 

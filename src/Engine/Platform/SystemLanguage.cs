@@ -20,5 +20,6 @@ public enum SystemLanguage
     Indonesian,
     Arabic,
     Turkish,
+    Dutch,
     Other,
 }

@@ -71,6 +71,15 @@ internal sealed partial class AssetLoader
             _cache.Clear();
     }
 
+    public void Forget(string path)
+    {
+        lock (_gate)
+        {
+            foreach (var key in _cache.Keys.Where(k => k.Path == path).ToArray())
+                _cache.Remove(key);
+        }
+    }
+
     private Asset? LoadUncached(string path, Type kind)
     {
         if (kind == typeof(Template))

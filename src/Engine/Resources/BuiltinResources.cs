@@ -61,6 +61,9 @@ public static class BuiltinResources
     /// <summary>Forgets every loaded asset; the next load reads its file again.</summary>
     public static void ClearCache() => _loader?.ClearCache();
 
+    /// <summary>Forgets the assets loaded from one path, of every type; the next load of it reads its file again.</summary>
+    public static void Forget(string path) => _loader?.Forget(path);
+
     private static string FindDefaultRoot()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, FolderName);

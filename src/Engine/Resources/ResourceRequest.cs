@@ -56,7 +56,8 @@ public sealed class ResourceRequest : IYield
             {
                 asset = load();
             }
-            catch (Exception e) when (e is ResourceFormatException or InvalidOperationException)
+            // A damaged archive entry fails only when it is read.
+            catch (Exception e) when (e is ResourceFormatException or InvalidOperationException or InvalidDataException or IOException)
             {
                 Log.Error(e.Message);
                 error = e.Message;

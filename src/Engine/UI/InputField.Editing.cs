@@ -4,27 +4,20 @@ namespace Engine.UI;
 
 public partial class InputField
 {
-    /// <summary>Seconds Backspace is held before it starts repeating.</summary>
+    /// <summary>Seconds an editing key is held before it starts repeating.</summary>
     private const float RepeatDelay = 0.5f;
 
-    /// <summary>Seconds between repeated deletions while Backspace is held.</summary>
+    /// <summary>Seconds between repeats while an editing key is held.</summary>
     private const float RepeatInterval = 0.05f;
 
-    private const char CaretChar = '|';
-
     private int _pressedFrame = -1;
-    private float _backspaceHeld;
+    private int _focusedByTabFrame = -1;
+    private KeyCode _repeatKey = KeyCode.None;
+    private float _held;
     private float _nextRepeat;
-    private float _caretClock;
 
     /// <summary>True while the field is being edited.</summary>
     public bool IsFocused { get; private set; }
-
-    /// <summary>Caret blinks per second; 0 keeps it steady.</summary>
-    public float CaretBlinkRate { get; set; } = 0.85f;
-
-    /// <summary>Whether a caret is drawn after the text while editing.</summary>
-    public bool ShowCaret { get; set; } = true;
 
     /// <summary>Starts editing, when the field is active, interactable and not read-only.</summary>
     public void ActivateInputField()
@@ -32,9 +25,10 @@ public partial class InputField
         if (IsFocused || !IsActiveAndEnabled || !IsInteractable() || ReadOnly)
             return;
         IsFocused = true;
-        _caretClock = 0f;
-        _backspaceHeld = 0f;
-        UpdateLabel();
+        // The press that led here (on a button that opened the form, say) is not a press elsewhere.
+        _pressedFrame = Time.FrameCount;
+        _repeatKey = KeyCode.None;
+        RestartBlink();
     }
 
     /// <summary>Ends editing and raises <see cref="OnEndEdit"/>; nothing when the field is not being edited.</summary>
@@ -43,9 +37,12 @@ public partial class InputField
         if (!IsFocused)
             return;
         IsFocused = false;
+        _anchor = _caret;
         UpdateLabel();
         OnEndEdit.Invoke(_text);
     }
+
+    private static bool ShiftHeld => Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
 
     // Editing runs after the frame's pointer events have been delivered, so a press on this field
     // in this frame is known before a press elsewhere ends the edit.
@@ -58,27 +55,101 @@ public partial class InputField
             DeactivateInputField();
             return;
         }
+        // The Tab that brought the focus here is the previous field's key, not this one's.
+        if (_focusedByTabFrame == Time.FrameCount)
+        {
+            TickBlink(changed: false);
+            return;
+        }
         var changed = false;
         var typed = Input.TypedChars;
         if (typed.Count > 0)
+            changed |= Replace(string.Concat(typed));
+        // Keys in the order they came, each with the modifiers held at its moment, so two quick
+        // presses in one frame act twice and Shift pressed and released around a key still counts.
+        var modifiers = new Modifiers();
+        foreach (var (key, down) in Input.KeyEvents)
         {
-            var sb = new StringBuilder(_text);
-            foreach (var c in typed)
-                if ((_characterLimit == 0 || sb.Length < _characterLimit) && Accepts(c, sb))
-                    sb.Append(c);
-            changed = ApplyEdit(sb.ToString());
+            if (modifiers.Track(key, down) || !down)
+                continue;
+            switch (OnKey(key, modifiers))
+            {
+                case KeyOutcome.Changed:
+                    changed = true;
+                    break;
+                case KeyOutcome.Ended:
+                    return;
+            }
         }
-        if (BackspaceFires())
-            changed |= ApplyEdit(WithoutLastCharacter(_text));
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape))
+        if (HeldKeyRepeats())
+            changed |= ApplyKey(_repeatKey, ShiftHeld);
+        TickBlink(changed);
+    }
+
+    private enum KeyOutcome { None, Changed, Ended }
+
+    private KeyOutcome OnKey(KeyCode key, Modifiers modifiers)
+    {
+        switch (key)
         {
-            DeactivateInputField();
-            return;
+            case KeyCode.A when modifiers.Control:
+                SelectAll();
+                return KeyOutcome.Changed;
+            case KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow:
+                _repeatKey = key;
+                _held = 0f;
+                _nextRepeat = RepeatDelay;
+                return ApplyKey(key, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.Home:
+                return MoveCaret(0, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.End:
+                return MoveCaret(_text.Length, modifiers.Shift) ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.Tab:
+                FocusNeighbour(backwards: modifiers.Shift);
+                return KeyOutcome.Ended;
+            case KeyCode.Return:
+                DeactivateInputField();
+                OnSubmitted.Invoke(_text);
+                return KeyOutcome.Ended;
+            case KeyCode.Escape:
+                DeactivateInputField();
+                return KeyOutcome.Ended;
+            default:
+                return KeyOutcome.None;
         }
-        var wasVisible = CaretVisible;
-        _caretClock += Time.UnscaledDeltaTime;
-        if (!changed && wasVisible != CaretVisible)
-            UpdateLabel();
+    }
+
+    /// <summary>Shift and Control as they stand while the frame's key events are walked in order.</summary>
+    private sealed class Modifiers
+    {
+        private bool _leftShift = HeldBefore(KeyCode.LeftShift), _rightShift = HeldBefore(KeyCode.RightShift);
+        private bool _leftControl = HeldBefore(KeyCode.LeftControl), _rightControl = HeldBefore(KeyCode.RightControl);
+
+        public bool Shift => _leftShift || _rightShift;
+
+        public bool Control => _leftControl || _rightControl;
+
+        /// <summary>Follows a modifier's change; true when the key is a modifier.</summary>
+        public bool Track(KeyCode key, bool down)
+        {
+            switch (key)
+            {
+                case KeyCode.LeftShift: _leftShift = down; return true;
+                case KeyCode.RightShift: _rightShift = down; return true;
+                case KeyCode.LeftControl: _leftControl = down; return true;
+                case KeyCode.RightControl: _rightControl = down; return true;
+                default: return false;
+            }
+        }
+
+        /// <summary>Whether the key was held when the frame began: its first event of the frame says, else its state now.</summary>
+        private static bool HeldBefore(KeyCode key)
+        {
+            foreach (var (k, down) in Input.KeyEvents)
+                if (k == key)
+                    return !down;
+            return Input.GetKey(key);
+        }
     }
 
     private bool PressedElsewhere()
@@ -91,50 +162,77 @@ public partial class InputField
         return false;
     }
 
-    private bool BackspaceFires()
+    /// <summary>Whether the editing key pressed last, still held and not pressed again this frame, is due to repeat.</summary>
+    private bool HeldKeyRepeats()
     {
-        if (Input.GetKeyDown(KeyCode.Backspace))
-        {
-            _backspaceHeld = 0f;
-            _nextRepeat = RepeatDelay;
-            return true;
-        }
-        if (!Input.GetKey(KeyCode.Backspace))
+        if (_repeatKey == KeyCode.None || Input.GetKeyDown(_repeatKey))
             return false;
-        _backspaceHeld += Time.UnscaledDeltaTime;
-        if (_backspaceHeld < _nextRepeat)
+        if (!Input.GetKey(_repeatKey))
+        {
+            _repeatKey = KeyCode.None;
+            return false;
+        }
+        _held += Time.UnscaledDeltaTime;
+        if (_held < _nextRepeat)
             return false;
         _nextRepeat += RepeatInterval;
         return true;
     }
 
-    private bool ApplyEdit(string text)
+    private bool ApplyKey(KeyCode key, bool shift)
     {
-        if (text == _text)
+        switch (key)
+        {
+            case KeyCode.Backspace:
+                return HasSelectedText ? Replace("") : Delete(Previous(_caret), _caret);
+            case KeyCode.Delete:
+                return HasSelectedText ? Replace("") : Delete(_caret, Next(_caret));
+            case KeyCode.LeftArrow:
+                return MoveCaret(HasSelectedText && !shift ? SelectionStart : Previous(_caret), shift);
+            case KeyCode.RightArrow:
+                return MoveCaret(HasSelectedText && !shift ? SelectionEnd : Next(_caret), shift);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Moves the caret; with Shift held the selection follows it from its anchor.</summary>
+    private bool MoveCaret(int to, bool extend)
+    {
+        if (to == _caret && (extend || !HasSelectedText))
             return false;
-        _text = text;
-        _caretClock = 0f;
-        UpdateLabel();
-        OnValueChanged.Invoke(_text);
+        _caret = to;
+        if (!extend)
+            _anchor = to;
+        RestartBlink();
         return true;
     }
 
-    private static string WithoutLastCharacter(string text)
+    /// <summary>Replaces the selection (or inserts at the caret) with what the content type and the limit let in of <paramref name="typed"/>.</summary>
+    private bool Replace(string typed)
     {
-        if (text.Length == 0)
-            return text;
-        var cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
-        return text[..^cut];
+        var start = SelectionStart;
+        var after = _text[SelectionEnd..];
+        var sb = new StringBuilder(_text.Length + typed.Length);
+        sb.Append(_text, 0, start);
+        AppendAccepted(sb, typed, after);
+        var caret = sb.Length;
+        sb.Append(after);
+        var hadSelection = HasSelectedText;
+        var changed = ApplyEdit(sb.ToString(), caret);
+        return changed || hadSelection;
     }
 
-    private bool CaretVisible =>
-        IsFocused && ShowCaret && (CaretBlinkRate <= 0f || (int)(_caretClock * CaretBlinkRate * 2f) % 2 == 0);
+    private bool Delete(int from, int to) => from < to && ApplyEdit(_text.Remove(from, to - from), from);
 
-    private void UpdateLabel()
+    private bool ApplyEdit(string text, int caret)
     {
-        if (_textComponent is ITextDisplay label && !_textComponent.IsDestroyed)
-            label.Text = CaretVisible ? DisplayText + CaretChar : DisplayText;
-        if (_placeholder is not null && !_placeholder.IsDestroyed)
-            _placeholder.Enabled = _text.Length == 0 && !IsFocused;
+        var changed = text != _text;
+        _text = text;
+        _caret = _anchor = Boundary(caret);
+        RestartBlink();
+        if (changed)
+            OnValueChanged.Invoke(_text);
+        return changed;
     }
 }

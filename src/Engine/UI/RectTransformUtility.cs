@@ -60,7 +60,7 @@ public static class RectTransformUtility
     }
 
     /// <summary>The screen box around a local rectangle carried by a matrix.</summary>
-    internal static Rect ScreenBounds(Rect local, Matrix3x2 localToWorld)
+    public static Rect ScreenBounds(Rect local, Matrix3x2 localToWorld)
     {
         var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), localToWorld);
         var b = Vector2.Transform(new Vector2(local.XMin, local.YMax), localToWorld);

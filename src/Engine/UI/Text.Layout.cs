@@ -39,6 +39,36 @@ public sealed partial class Text
         }
     }
 
+    /// <summary>Lines the text breaks into at its rectangle and the size drawn at.</summary>
+    public int LineCount => Layout.LineCount;
+
+    /// <summary>Lines drawn: fewer than <see cref="LineCount"/> when truncation cut the rest off.</summary>
+    public int VisibleLineCount => Layout.VisibleLineCount;
+
+    /// <summary>
+    /// The box of the glyph pictures as drawn, in the rectangle's local space; empty without visible
+    /// glyphs. Larger than the rectangle when the text overflows it.
+    /// </summary>
+    public Rect InkBounds => Layout.InkBounds;
+
+    /// <summary>
+    /// The pen advance of <paramref name="text"/> on one line at the size the text is drawn at, markup
+    /// not read and trailing spaces counted, so a caret can be placed after any prefix of a line.
+    /// </summary>
+    public float AdvanceOf(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var glyphs = Assets.Font.Glyphs;
+        var size = FontSizeUsed;
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+            width += glyphs.GetGlyph(ActiveFont, rune.Value, size).Advance;
+        return width;
+    }
+
+    /// <summary>Distance between baselines at the size the text is drawn at.</summary>
+    public float LineHeightUsed => Assets.Font.Glyphs.LineHeight(ActiveFont, FontSizeUsed) * _lineSpacing;
+
     /// <summary>The laid-out text as drawn now, for the draw list and tests.</summary>
     internal TextLayout Layout
     {

@@ -72,6 +72,9 @@ internal sealed partial class TextLayout
     /// <summary>Height of all lines.</summary>
     public float Height { get; private set; }
 
+    /// <summary>The union of the placed glyphs' pictures; empty when none is visible.</summary>
+    public Rect InkBounds { get; private set; }
+
     /// <summary>The font size the text was laid out at (best fit may choose another).</summary>
     public int UsedFontSize { get; private set; }
 
@@ -177,5 +180,19 @@ internal sealed partial class TextLayout
             }
             top -= line.Height;
         }
+        InkBounds = Union(_placed);
+    }
+
+    private static Rect Union(List<PlacedGlyph> placed)
+    {
+        if (placed.Count == 0)
+            return default;
+        var box = placed[0].Rect;
+        for (var i = 1; i < placed.Count; i++)
+        {
+            var r = placed[i].Rect;
+            box = Rect.MinMax(Math.Min(box.XMin, r.XMin), Math.Min(box.YMin, r.YMin), Math.Max(box.XMax, r.XMax), Math.Max(box.YMax, r.YMax));
+        }
+        return box;
     }
 }

@@ -41,6 +41,9 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
     private Image? imgTile;
     private Tween? twCell;
 
+    /// <summary>The view's place in its holder, fixed when it is built; the floor moves both together.</summary>
+    private Vector3 homeLocal;
+
     protected override void Awake()
     {
         if (trsImg is not null)
@@ -54,6 +57,7 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
         data.go = SceneObject;
         trsPreParent = holder;
         Transform.SetParent(holder, worldPositionStays: true);
+        homeLocal = Transform.LocalPosition;
         RefreshIcon(icons);
     }
 
@@ -62,7 +66,27 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
     {
         IsCanClick = isCanClick;
         Tint(isCanClick ? Color.White : Grey);
-        prePosition = Transform.Position;
+        prePosition = RestPosition();
+    }
+
+    /// <summary>
+    /// The world position of the view's place on its floor with the floor at rest. The floors are
+    /// refreshed while they fly in and out; their current position would strand an undone block off-screen.
+    /// </summary>
+    public Vector3 RestPosition()
+    {
+        if (trsPreParent?.Parent is not { } floor)
+            return Transform.Position;
+        var home = trsPreParent.TransformPoint(homeLocal);
+        var floorAtRest = floor.Parent?.TransformPoint(GameBoard.FloorRestPosition) ?? GameBoard.FloorRestPosition;
+        return home + floorAtRest - floor.Position;
+    }
+
+    /// <summary>Puts the view back in its holder at its place, wherever the floor is now.</summary>
+    internal void ReturnHome()
+    {
+        Transform.SetParent(trsPreParent, worldPositionStays: false);
+        Transform.LocalPosition = homeLocal;
     }
 
     /// <summary>True: white at once, as the floor flies in. False: fades to its state's colour.</summary>

@@ -12,7 +12,7 @@ public sealed class BlockItemCommand
 
     public BlockItem Item { get; }
 
-    /// <summary>Flies the view back to where it last stood on its floor, once the level module has undone the pick.</summary>
+    /// <summary>Flies the view back to its place on its floor, once the level module has undone the pick.</summary>
     public void RevokeCommand()
     {
         var item = Item;
@@ -23,7 +23,8 @@ public sealed class BlockItemCommand
         }
         item.Transform.TweenMove(item.prePosition, BlockItem.FLY_TIME).OnComplete(() =>
         {
-            item.Transform.SetParent(item.trsPreParent, worldPositionStays: true);
+            // The floor may have flown off meanwhile (a shuffle): the view joins it at its place there.
+            item.ReturnHome();
             item.data.IsFlyEnd = false;
             item.IsCanClick = true;
             item.SetTileTakesHits(true);

@@ -1,4 +1,5 @@
 using AmbrelUI;
+using Engine;
 
 namespace UI;
 
@@ -14,4 +15,15 @@ public static class Dialogs
 
     /// <summary>Closes the topmost group of the boot screen's stack, destroying it.</summary>
     public static void Close() => ModMenu.Ins?.Back(true);
+
+    /// <summary>Whether <paramref name="behaviour"/> belongs to the topmost group of the boot screen's stack.</summary>
+    public static bool IsTop(Behaviour behaviour)
+    {
+        if (ModMenu.Ins is not { } stack || !stack.Pages.TryPeek(out var page) || page.Last is not { } top)
+            return false;
+        foreach (var item in top.Value)
+            if (item.IsAlive && behaviour.Transform.IsChildOf(item.Instance.Transform))
+                return true;
+        return false;
+    }
 }

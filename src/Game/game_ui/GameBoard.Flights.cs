@@ -13,6 +13,9 @@ public sealed partial class GameBoard
     private const float StartDelay = 0.1f;
     private const float GiftFlyTime = 1.5f;
 
+    /// <summary>Where a floor container stands in play; it flies out from and back to here.</summary>
+    public static readonly Vector3 FloorRestPosition = Vector3.Zero;
+
     /// <summary>Every floor and both bars come in from off-screen; play begins when the last floor has arrived.</summary>
     public IEnumerator FloorFly_In()
     {
@@ -34,7 +37,7 @@ public sealed partial class GameBoard
             if (!HasBlocks(trsFloor[i]))
                 continue;
             FlyShowBlocks(i, true);
-            trsFloor[i].TweenLocalMove(Vector3.Zero, FLOOR_FLYTIME);
+            trsFloor[i].TweenLocalMove(FloorRestPosition, FLOOR_FLYTIME);
             PlaySfx(AudioManager.Ins?.Block_Fly);
             yield return new WaitSeconds(FLOOR_FLYTIME);
             FlyShowBlocks(i, false);

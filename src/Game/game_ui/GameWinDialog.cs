@@ -102,6 +102,9 @@ public sealed partial class GameWinDialog : UIBehaviour
     private IEnumerator ShowStars()
     {
         var stars = Level.GetStars();
+        // Every gold star starts hidden; one that is not earned must not show while the earlier ones pop in.
+        foreach (var star in goStars)
+            star.SetActive(false);
         for (var i = 0; i < goStars.Length; i++)
         {
             var star = goStars[i].Transform;

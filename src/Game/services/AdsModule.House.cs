@@ -12,8 +12,8 @@ public sealed partial class AdsModule
     public bool IsVornAdReady => VornAds?.IsShow ?? false;
 
     /// <summary>
-    /// Opens the house-advert dialog with an unrewarded advert, fetching a fresh one first when none
-    /// is held; a failed fetch tips its error and reports no reward.
+    /// Opens the house-advert dialog with an unrewarded advert, fetching a fresh one first behind the
+    /// busy indicator when none is held; a failed fetch tips its error and reports no reward.
     /// </summary>
     public void ShowVornAd(Action<bool>? onReward)
     {
@@ -24,8 +24,10 @@ public sealed partial class AdsModule
             VornAdDialog.Show(onReward);
             return;
         }
+        WaitTip.Show();
         VornAds.GetAd((ok, _, error) =>
         {
+            WaitTip.Hide();
             if (ok)
             {
                 VornAdDialog.Show(onReward);

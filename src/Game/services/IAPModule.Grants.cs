@@ -92,26 +92,33 @@ public sealed partial class IAPModule
         var merged = client.Config[IAPProduct.PRICE_CONFIG_KEY].OptObject(null)?.Copy() ?? new JObject();
         merged.Merge(prices);
         client.Config.UpdateNativeConfig(new JObject { { IAPProduct.PRICE_CONFIG_KEY, merged } });
-        UpdateProducts(() =>
+        UpdateProducts(CheckVipSubscriptions);
+    }
+
+    /// <summary>
+    /// Asks the host about every VIP product and, once all have answered, makes the player VIP when
+    /// any of them is active and not VIP when every answer says inactive. Letting the last answer
+    /// decide would take VIP from a weekly subscriber because the monthly plan, never bought, is inactive.
+    /// </summary>
+    private void CheckVipSubscriptions()
+    {
+        var vip = Products.Values.Where(p => p.Is(ProductType.Vip)).ToArray();
+        var waiting = vip.Length;
+        bool answered = false, active = false;
+        foreach (var product in vip)
         {
-            foreach (var product in Products.Values.ToArray())
+            product.CheckSubscription(ok =>
             {
-                if (product.PayOrder?.Info["ptype"].OptInt(-1) != (int)ProductType.Vip)
-                    continue;
-                product.CheckSubscription(answered =>
-                {
-                    if (!answered)
-                        return;
-                    var game = Client.Ins?.Game;
-                    if (game is null)
-                        return;
-                    game.IsVip = product.IsAvailable;
-                    if (product.IsAvailable)
-                        game.RemoveAds();
-                    else
-                        game.RecoverAds();
-                });
-            }
-        });
+                answered |= ok;
+                active |= ok && product.IsAvailable;
+                if (--waiting > 0 || !answered || Client.Ins?.Game is not { } game)
+                    return;
+                game.IsVip = active;
+                if (active)
+                    game.RemoveAds();
+                else
+                    game.RecoverAds();
+            });
+        }
     }
 }

@@ -48,10 +48,14 @@ public sealed partial class IAPModule : BaseModule
 
     public JObject? ToJsonValue() => null;
 
-    /// <summary>Rebuilds <see cref="Products"/> from the offline list when the build carries one, else from the game service.</summary>
+    /// <summary>
+    /// Rebuilds <see cref="Products"/> from the offline list when the build carries one, else from the
+    /// game service. A build set up with a game-service address sells the service's products: its
+    /// offline list is only what an offline build sells.
+    /// </summary>
     public void UpdateProducts(Action? cb)
     {
-        var offline = UResources.Load<TextAsset>(OFFLINE_IAP)?.Text;
+        var offline = string.IsNullOrEmpty(BuildSettings.Current.GameServiceUrl) ? UResources.Load<TextAsset>(OFFLINE_IAP)?.Text : null;
         var isOffline = !string.IsNullOrEmpty(offline);
         TovarPayOrder.GetOrderList(orders =>
         {
@@ -77,25 +81,37 @@ public sealed partial class IAPModule : BaseModule
     /// <summary>The goods of orders paid but not yet collected; null when the game service could not tell.</summary>
     public void QueryResults(Action<JArray?> handler) => TovarPayOrder.GetPayResult(handler);
 
+    /// <summary>The last product of the shop's group <paramref name="type"/> in shop order, or null.</summary>
+    public IAPProduct? LastOfType(ProductType type) => GetProductList().LastOrDefault(p => p.Is(type));
+
     /// <summary>
     /// A purchase the way the shop and money dialogs run it: the waiting box covers it, the product
-    /// is bought once and its goods granted and saved; the failure tip shows when the payment
-    /// failed, was cancelled or brought nothing to grant. <paramref name="onDone"/> gets true only
-    /// when goods were granted, after the waiting box has closed.
+    /// is bought once and its goods granted and saved; the failure tip (<paramref name="failureKey"/>)
+    /// shows when the payment failed, was cancelled or brought nothing to grant. <paramref name="onDone"/>
+    /// gets true only when goods were granted, after the waiting box has closed. While a waiting box
+    /// is up nothing happens, so a second tap cannot pay twice.
     /// </summary>
-    public void Buy(IAPProduct product, Action<bool>? onDone)
+    public void Buy(IAPProduct product, Action<bool>? onDone, string failureKey = PURCHASE_FAILED_KEY)
     {
         ArgumentNullException.ThrowIfNull(product);
+        if (UI.WaitingDialog.Ins is not null)
+            return;
         UI.WaitingDialog.Show();
         product.Consumable(goods =>
         {
-            if (UI.WaitingDialog.Ins is not null)
-                UI.ModMenu.Ins?.Back(true);
+            CloseWaiting();
             var granted = goods is { Count: > 0 } && UpdateResults(goods, false);
             if (!granted)
-                UI.CommonTip.Show(Ambrel.Localization.LocalizedUtil.T(PURCHASE_FAILED_KEY));
+                UI.CommonTip.Show(Ambrel.Localization.LocalizedUtil.T(failureKey));
             onDone?.Invoke(granted);
         }, false);
+    }
+
+    /// <summary>Closes the waiting box when one is open; an answer that comes without one closes nothing.</summary>
+    public static void CloseWaiting()
+    {
+        if (UI.WaitingDialog.Ins is not null)
+            UI.ModMenu.Ins?.Back(true);
     }
 
     /// <summary>

@@ -58,6 +58,11 @@ public sealed class IAPProduct
         };
     }
 
+    /// <summary>The product's shop group ("info"."ptype"); Coin when absent.</summary>
+    public ProductType PType => (ProductType)(PayOrder?.Info["ptype"].OptInt((int)ProductType.Coin) ?? (int)ProductType.Coin);
+
+    public bool Is(ProductType type) => PType == type;
+
     /// <summary>The price shown to the player: the store's own text when the host gave one, else dollars (yuan in simplified Chinese).</summary>
     public string LocalPrice
     {

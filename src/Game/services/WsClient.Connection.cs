@@ -11,6 +11,7 @@ public sealed partial class WsClient
     private int connTry;
     private float lastPing;
     private float lastRecv;
+    private float connectStartedAt;
 
     /// <summary>Set while a disable or destruction closes the connection, so the failures it delivers do not dial again.</summary>
     private bool closingForGood;
@@ -35,11 +36,25 @@ public sealed partial class WsClient
             Enabled = true;
         var opened = new Link(new WebSocketClient(URL));
         link = opened;
+        connectStartedAt = Now;
         opened.Subscribe(
             () => Enqueue(() => HandleOpen(opened)),
             text => Enqueue(() => HandleMessage(opened, text)),
             () => Enqueue(() => HandleClosed(opened)));
         opened.Socket.Connect();
+    }
+
+    /// <summary>
+    /// Gives up a handshake that has not completed within <see cref="CONNECT_TIMEOUT"/>: while its
+    /// socket exists no new attempt starts, so a peer that never answers would leave the client
+    /// unconnected for good. The close handling schedules the next attempt as after any failure.
+    /// </summary>
+    private void CheckConnectTimeout(float now)
+    {
+        if (link is not { Opened: false } pending || pending.Socket.IsOpen || now - connectStartedAt < CONNECT_TIMEOUT)
+            return;
+        Log.Error("[WS] 连接超时");
+        Close();
     }
 
     /// <summary>Closes the connection; its close handling runs in the next per-frame hook.</summary>
@@ -84,6 +99,7 @@ public sealed partial class WsClient
     {
         if (opened != link)
             return;
+        opened.Opened = true;
         if (WriteLog)
             Log.Info("[WS] 已连接到服务器");
         connTry = 0;
@@ -116,6 +132,9 @@ public sealed partial class WsClient
         private Action<int, string>? closed;
 
         public WebSocketClient Socket { get; } = socket;
+
+        /// <summary>The handshake completed and its open event was handled.</summary>
+        public bool Opened { get; set; }
 
         /// <summary>A frame arrived on this connection.</summary>
         public bool Received { get; set; }

@@ -17,6 +17,9 @@ public sealed partial class WsClient : Behaviour
     public const float RECON_INTERVAL = 1f;
     public const int RECON_TRY = 30;
     public const float RECON_INTERVAL2 = 30f;
+
+    /// <summary>Seconds a handshake may take before the attempt counts as failed.</summary>
+    public const float CONNECT_TIMEOUT = 10f;
     public const string ERR_OFFLINE = "与服务器的连接已断开";
     public const string ERR_TIMEOUT = "请求超时";
     public const string OBJECT_NAME = "WsClient";
@@ -77,6 +80,7 @@ public sealed partial class WsClient : Behaviour
             reconnectAt = NoReconnect;
             Connect();
         }
+        CheckConnectTimeout(now);
         if (!IsConnected)
             return;
         if (lastRecv > 0f && now - lastRecv >= PING_TIMEOUT)

@@ -21,13 +21,13 @@ public sealed class DesktopHostBridgeTests : IDisposable
     }
 
     [Fact]
-    public void Init_is_answered_at_once_with_an_empty_host_configuration_and_login_with_nothing()
+    public void Init_is_answered_at_once_with_a_host_configuration_that_takes_payments_and_login_with_nothing()
     {
         host.Bridge.Call(NativeFunc.Init, 1);
         host.Bridge.Call(NativeFunc.Login, "{}", 2);
         host.Bridge.Call(NativeFunc.ConnectSNS, "sns", NativeDelegate.NoCallback);
 
-        Assert.Equal([(1, """{"Config":{}}"""), (2, "")], host.Answers);
+        Assert.Equal([(1, """{"Config":{"SupportIAP":true}}"""), (2, "")], host.Answers);
     }
 
     [Fact]

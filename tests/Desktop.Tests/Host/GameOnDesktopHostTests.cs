@@ -55,6 +55,29 @@ public sealed class GameOnDesktopHostTests : IDisposable
         Assert.Null(answers[1]);
     }
 
+    /// <summary>The purchase module's start-up asks the store for prices, and the store's answer has the game check its subscriptions.</summary>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(8, false)]
+    public void A_weekly_VIP_from_the_desktop_store_holds_for_its_week_and_then_lapses(double daysLater, bool stillVip)
+    {
+        var bought = DateTimeOffset.UtcNow;
+        host.Bridge.Clock = () => bought;
+        bool? granted = null;
+
+        client.IAP.Buy(client.IAP.Products[501], ok => granted = ok);
+        host.Engine.Click("PaymentOverlay/Panel/Confirm");
+        host.Engine.RunFrames(3);
+        Assert.True(granted);
+        Assert.True(client.Game.IsVip);
+
+        host.Bridge.Clock = () => bought.AddDays(daysLater);
+        client.IAP.Ready();
+        host.Engine.RunFrames(3);
+
+        Assert.Equal(stillVip, client.Game.IsVip);
+    }
+
     [Fact]
     public void Analytics_and_the_device_id_of_the_running_game_reach_the_hosts_records()
     {

@@ -8,7 +8,7 @@ namespace Desktop.Tests.Host;
 
 /// <summary>
 /// The desktop host on the headless engine: its own data folder, English texts, and a receiver that
-/// keeps every answer the host sends.
+/// keeps every answer and event the host sends.
 /// </summary>
 internal sealed class HostFixture : IDisposable, IHostReceiver
 {
@@ -34,7 +34,9 @@ internal sealed class HostFixture : IDisposable, IHostReceiver
 
     public void OnCallback(int id, string content) => Answers.Add((id, content));
 
-    public void OnEvent(string evt, string content) => throw new InvalidOperationException("the desktop host raises no events");
+    public List<(string Event, string Content)> Events { get; } = [];
+
+    public void OnEvent(string evt, string content) => Events.Add((evt, content));
 
     /// <summary>The answers to one callback number.</summary>
     public string[] AnswersTo(int id) => Answers.Where(a => a.Id == id).Select(a => a.Content).ToArray();

@@ -20,6 +20,8 @@ public sealed class DeviceLanguageTests
     [InlineData("ja_JP.eucJP", SystemLanguage.Japanese)]
     [InlineData("ko_KR", SystemLanguage.Korean)]
     [InlineData("vi_VN", SystemLanguage.Vietnamese)]
+    [InlineData("nl_NL.UTF-8", SystemLanguage.Dutch)]
+    [InlineData("nl_BE", SystemLanguage.Dutch)]
     [InlineData("sw_KE", SystemLanguage.Other)]
     [InlineData("C.UTF-8", SystemLanguage.Unknown)]
     [InlineData("POSIX", SystemLanguage.Unknown)]

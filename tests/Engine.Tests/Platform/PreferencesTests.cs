@@ -123,4 +123,132 @@ public sealed class PreferencesTests : IDisposable
         Application.PersistentDataPath = first;
         Assert.Equal(5, Preferences.GetInt("coins"));
     }
+
+    private string BackupPath => FileRecovery.BackupPath(Preferences.FilePath);
+
+    private string DamagedCopy(int n) => Preferences.FilePath + FileRecovery.DamagedSuffix + (n == 1 ? "" : "." + n);
+
+    private List<string> CaptureErrors()
+    {
+        var errors = new List<string>();
+        Log.Written += (level, text) =>
+        {
+            if (level == LogLevel.Error && text.StartsWith("[Preferences]", StringComparison.Ordinal))
+                lock (errors)
+                    errors.Add(text);
+        };
+        return errors;
+    }
+
+    /// <summary>Two saves, so the backup holds the first and the file the second.</summary>
+    private void SaveTwice()
+    {
+        Preferences.SetString("name", "Ann");
+        Preferences.SetInt("coins", 10);
+        Preferences.SetFloat("Vol", 0.5f);
+        Assert.True(Preferences.Save());
+        Preferences.SetInt("coins", 20);
+        Assert.True(Preferences.Save());
+    }
+
+    [Fact]
+    public void Every_save_keeps_the_previous_file_as_the_backup()
+    {
+        SaveTwice();
+
+        Assert.Contains("\"int\": 10", File.ReadAllText(BackupPath));
+        Assert.Contains("\"int\": 20", File.ReadAllText(Preferences.FilePath));
+    }
+
+    [Theory]
+    [InlineData("cut", 20)]
+    [InlineData("byte", 10)]
+    [InlineData("kind", 10)]
+    public void One_damaged_byte_loses_no_preference_when_a_backup_exists(string damage, int coins)
+    {
+        SaveTwice();
+        var text = File.ReadAllText(Preferences.FilePath);
+        var coinsAt = text.IndexOf("\"int\": 20", StringComparison.Ordinal);
+        var damaged = damage switch
+        {
+            // Cut short after the coins: the name and volume come from the backup, the newer coins stay.
+            "cut" => text[..(coinsAt + 20)],
+            // One byte of the coins' entry: the coins come from the backup, the other entries stay.
+            "byte" => text.Remove(coinsAt + 7, 1).Insert(coinsAt + 7, "#"),
+            // The coins stored as another kind of value.
+            _ => text.Replace("\"int\": 20", "\"int\": 20.5", StringComparison.Ordinal),
+        };
+        File.WriteAllText(Preferences.FilePath, damaged);
+        var errors = CaptureErrors();
+
+        Preferences.Reload();
+
+        Assert.Equal("Ann", Preferences.GetString("name"));
+        Assert.Equal(coins, Preferences.GetInt("coins"));
+        Assert.Equal(0.5f, Preferences.GetFloat("Vol"));
+        Assert.Equal(damaged, File.ReadAllText(DamagedCopy(1)));
+        var line = Assert.Single(errors);
+        Assert.Contains("is damaged", line);
+        Assert.Contains("restored from \"prefs.json.bak\"", line);
+        // The mended store is on disk: the next start reads it whole and keeps no further copy.
+        Preferences.Reload();
+        Assert.Equal(coins, Preferences.GetInt("coins"));
+        Assert.False(File.Exists(DamagedCopy(2)));
+    }
+
+    [Fact]
+    public void Each_damaged_file_is_kept_under_its_own_number()
+    {
+        SaveTwice();
+        File.WriteAllText(Preferences.FilePath, "{first");
+        Preferences.Reload();
+        File.WriteAllText(Preferences.FilePath, "{second");
+        Preferences.Reload();
+
+        Assert.Equal("{first", File.ReadAllText(DamagedCopy(1)));
+        Assert.Equal("{second", File.ReadAllText(DamagedCopy(2)));
+        Assert.Equal("Ann", Preferences.GetString("name"));
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_backup_is_restored_from_it()
+    {
+        SaveTwice();
+        File.Delete(Preferences.FilePath);
+        var errors = CaptureErrors();
+
+        Preferences.Reload();
+
+        Assert.Equal(10, Preferences.GetInt("coins"));
+        Assert.Contains("is missing", Assert.Single(errors));
+        Assert.True(File.Exists(Preferences.FilePath));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("\"1e39\"")]
+    [InlineData("\"-3.5e38\"")]
+    public void A_float_that_does_not_fit_a_float_reads_as_the_default(string stored)
+    {
+        File.WriteAllText(Preferences.FilePath, "{\"Vol\": {\"float\": " + stored + "}, \"name\": {\"string\": \"Ann\"}}");
+
+        Preferences.Reload();
+
+        Assert.Equal(1f, Preferences.GetFloat("Vol", 1f));
+        Assert.Equal("Ann", Preferences.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData("3.4e38", 3.4e38f)]
+    [InlineData("1e-50", 0f)]
+    [InlineData("\"-Infinity\"", float.NegativeInfinity)]
+    public void Floats_inside_the_range_and_written_infinities_read_as_themselves(string stored, float expected)
+    {
+        File.WriteAllText(Preferences.FilePath, "{\"Vol\": {\"float\": " + stored + "}}");
+
+        Preferences.Reload();
+
+        Assert.Equal(expected, Preferences.GetFloat("Vol", 1f));
+    }
 }

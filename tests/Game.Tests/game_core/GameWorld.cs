@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Resources;
 using GameClient;
 
 namespace Game.Tests.game_core;
@@ -24,9 +25,23 @@ public sealed class GameWorld : IDisposable
         Log.Written += OnLog;
     }
 
-    public string SavePath => Path.Combine(DataDir, SaveFile.FileName);
+    /// <summary>The save file, once every save handed to the file writer has landed.</summary>
+    public string SavePath
+    {
+        get
+        {
+            FileWriter.WaitIdle();
+            return Path.Combine(DataDir, SaveFile.FileName);
+        }
+    }
 
-    public IEnumerable<string> Lines(LogLevel level) => Logs.Where(l => l.Level == level).Select(l => l.Text);
+    /// <summary>The lines of one level, once the file writer (which logs on its own thread) is idle.</summary>
+    public IEnumerable<string> Lines(LogLevel level)
+    {
+        FileWriter.WaitIdle();
+        lock (Logs)
+            return Logs.Where(l => l.Level == level).Select(l => l.Text).ToList();
+    }
 
     /// <summary>Freezes the time helpers' clock at <paramref name="utc"/>.</summary>
     public void SetNow(DateTimeOffset utc) => SUtility.UtcNow = () => utc;
@@ -40,7 +55,11 @@ public sealed class GameWorld : IDisposable
         return client;
     }
 
-    private void OnLog(LogLevel level, string text) => Logs.Add((level, text));
+    private void OnLog(LogLevel level, string text)
+    {
+        lock (Logs)
+            Logs.Add((level, text));
+    }
 
     public void Dispose()
     {

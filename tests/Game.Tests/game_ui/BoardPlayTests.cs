@@ -92,7 +92,7 @@ public sealed class BoardPlayTests : IDisposable
         WinLevel(vipLevel);
         world.Host.RunFrames();
 
-        Assert.Single(world.LaterShows(nameof(VIPDialog)));
+        Assert.NotNull(world.Dialog<VIPDialog>());
         Assert.True(world.Game.IsVipDialogShow);
         Assert.False(world.Board.IsTryingWallPaper);
     }

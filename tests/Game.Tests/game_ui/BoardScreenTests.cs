@@ -158,10 +158,14 @@ public sealed class BoardScreenTests : IDisposable
         world.Stack.Back(true);
         world.Host.RunFrames(1);
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
+        world.Host.RunFrames(1);
+        Assert.NotNull(world.Dialog<VIPDialog>());
+        world.Stack.Back(true);
+        world.Host.RunFrames(1);
         world.Game.IsVip = true;
         world.Host.Click(board.Transform.Find("TopUI/BtnVIP")!.SceneObject);
 
-        Assert.Single(world.LaterShows(nameof(VIPDialog)));
+        Assert.Null(world.Dialog<VIPDialog>());
         Assert.Equal(LocalizedUtil.T(LString.UI_VIPDIALOG_TEXT_2), CommonTip.LastText);
     }
 

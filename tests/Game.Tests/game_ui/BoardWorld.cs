@@ -175,14 +175,6 @@ public sealed class BoardWorld : IDisposable
     /// <summary>The view of a block.</summary>
     public static BlockItem ViewOf(BlockData block) => block.go!.GetComponent<BlockItem>()!;
 
-    /// <summary>What the screens of later issues were asked to show, as their stand-ins logged it ("BuyPropDialog(1)").</summary>
-    public IEnumerable<string> LaterShows(string screen) =>
-        World.Lines(LogLevel.Message)
-            .Where(l => l.StartsWith("[UI] " + screen, StringComparison.Ordinal) && l.EndsWith(LaterSuffix, StringComparison.Ordinal))
-            .Select(l => l["[UI] ".Length..^LaterSuffix.Length]);
-
-    private const string LaterSuffix = " is not built yet; nothing opens";
-
     public void ClickButton(Transform button) => Host.Click(button.SceneObject);
 
     /// <summary>The dialog of a type on the stack, or null.</summary>

@@ -27,6 +27,8 @@ public sealed class MenuWorld : IDisposable
 
     public void SetNow(DateTimeOffset utc) => world.SetNow(utc);
 
+    public string SavePath => world.SavePath;
+
     /// <summary>Writes the save file the client will read at start.</summary>
     public void WriteSave(JObject save) => Assert.True(SaveFile.Write(save));
 

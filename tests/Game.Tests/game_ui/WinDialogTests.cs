@@ -25,6 +25,37 @@ public sealed class WinDialogTests : IDisposable
 
     private void Press(GameWinDialog win, string path) => world.Host.Click(win.Transform.Find("Content/BG/" + path)!.SceneObject);
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Only_the_earned_stars_ever_show_in_gold(int earned)
+    {
+        world.Open(1);
+        world.Level.IsLevelStart = false;
+        world.Level.LeftOverTime = earned switch
+        {
+            3 => LevelModule.STARS_3_TIME + 1f,
+            2 => LevelModule.STARS_2_TIME + 1f,
+            1 => LevelModule.STARS_1_TIME + 1f,
+            _ => 0f,
+        };
+        GameWinDialog.Show();
+        var win = world.Dialog<GameWinDialog>()!;
+
+        var most = 0;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            world.Host.RunFrames(1);
+            var gold = win.goStars.Count(s => s.ActiveSelf);
+            Assert.True(gold <= earned, $"{gold} gold stars at frame {frame} of a {earned}-star win");
+            most = Math.Max(most, gold);
+        }
+        Assert.Equal(earned, most);
+        Assert.Equal(earned, win.goStars.Count(s => s.ActiveSelf));
+    }
+
     [Fact]
     public void The_try_on_offers_a_locked_wallpaper_and_without_an_advert_only_tells_so()
     {

@@ -195,4 +195,29 @@ public sealed class IAPProductTests : IDisposable
         host.Bridge.SendEvent(Defines.IAPUpdateEvent, "not an object");
         Assert.Equal(4, host.Bridge.CallsTo(NativeFunc.CheckSubscription).Length);
     }
+
+    /// <summary>The answers of the host per VIP plan ("" for none); whether the player is VIP after the check.</summary>
+    [Theory]
+    [InlineData("""{"IsAvailable":true}""", """{"IsAvailable":false}""", true)]
+    [InlineData("""{"IsAvailable":false}""", """{"IsAvailable":true}""", true)]
+    [InlineData("""{"IsAvailable":false}""", """{"IsAvailable":false}""", false)]
+    [InlineData("", """{"IsAvailable":false}""", false)]
+    [InlineData("", "", true)]
+    public void One_active_VIP_plan_keeps_the_player_VIP_whatever_the_order_of_the_answers(string week, string month, bool isVip)
+    {
+        client.Game.IsVip = true;
+        host.Bridge.OnCall(NativeFunc.CheckSubscription, call =>
+        {
+            var storeId = JObject.Parse((string)call.Args[0]!)!["storeID"].OptString("");
+            var answer = storeId == "tristack.vip.week" ? week : month;
+            host.Bridge.SendCallback(HostWorld.CallbackOf(call, 1), answer);
+            return null;
+        });
+
+        host.Bridge.SendEvent(Defines.IAPUpdateEvent, "{}");
+        host.World.Host.RunFrames(2);
+
+        Assert.Equal(2, host.Bridge.CallsTo(NativeFunc.CheckSubscription).Length);
+        Assert.Equal(isVip, client.Game.IsVip);
+    }
 }

@@ -1,4 +1,5 @@
 using Ambrel.Data.Json;
+using DevServer.Faults;
 using Engine;
 using GameClient;
 using UI;
@@ -10,7 +11,8 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
 {
     private const string Name = "player_one";
     private const string Secret = "s3cret-Pass";
-    private const string AccountScreenLog = "[QolbexUI] the account screen is not available yet";
+    // Without a boot screen the account screen cannot open; the attempt is what these tests see.
+    private const string AccountScreenLog = "[QolbexUI] \"UI/Qolbex\" cannot be opened";
 
     private readonly DevServerFixture fixture;
     private ServiceWorld world;
@@ -49,13 +51,14 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
     }
 
     [Fact]
-    public void A_stored_account_signs_in_before_start_up_goes_on()
+    public void A_stored_account_signs_in_while_start_up_goes_on()
     {
         world.Server.Account.AddUser(Name, Secret, idCard: true);
         Store(Name, Secret);
         world.Host.InitReply = """{"LoginData":{"uid":"host-1"}}""";
 
         var client = world.StartClient();
+        world.UntilSignedIn(client);
 
         Assert.True(client.Login.UseVorn);
         var data = client.Login.LoginData!;
@@ -72,9 +75,34 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
         world.Server.Account.AddUser(Name, Secret, idCard: false);
         Store(Name, Secret);
 
-        world.StartClient();
+        world.UntilSignedIn(world.StartClient());
 
         Assert.Contains(AccountScreenLog, world.Logs);
+    }
+
+    public static TheoryData<string> AccountFaults => new() { "slow", "never" };
+
+    [Theory]
+    [MemberData(nameof(AccountFaults))]
+    public void A_slow_or_silent_account_service_does_not_hold_the_start_up(string fault)
+    {
+        world.Server.Account.AddUser(Name, Secret, idCard: true);
+        Store(Name, Secret);
+        world.Server.Account.Login.Next(fault == "slow" ? Fault.Slow(TimeSpan.FromSeconds(1)) : Fault.Never());
+        JObject? signedIn = null;
+
+        var client = Client.Create();
+        client.Init(null);
+        Assert.True(world.Host.World.Host.RunUntil(() => Client.IsInited, 10), "the start-up waited for the account service");
+        client.Login.WhenLoggedIn(data => signedIn = data);
+
+        Assert.True(client.Login.LoginPending);
+        Assert.Null(signedIn);
+        if (fault == "slow")
+        {
+            world.UntilSignedIn(client);
+            Assert.Equal("vorn", signedIn?["type"].OptString());
+        }
     }
 
     [Fact]
@@ -110,6 +138,7 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
         Store(Name, "an-old-password");
 
         var client = world.StartClient();
+        world.UntilSignedIn(client);
 
         Assert.Null(client.Login.LoginData);
         Assert.Equal("wrong password", CommonTip.LastText);
@@ -122,6 +151,7 @@ public sealed class LoginModuleTests : IClassFixture<DevServerFixture>, IDisposa
         Store(Name, Secret);
 
         var client = world.StartClient();
+        world.UntilSignedIn(client);
 
         Assert.Null(client.Login.LoginData);
         Assert.Equal(QolbexLogin.NETWORK_ERROR_KEY, CommonTip.LastText);

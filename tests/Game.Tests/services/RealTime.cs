@@ -8,6 +8,8 @@ public static class RealTime
 {
     public static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(10);
 
+    public static readonly TimeSpan SettleTime = TimeSpan.FromMilliseconds(700);
+
     /// <summary>Runs frames until the condition holds; false when it did not within <see cref="WaitLimit"/>.</summary>
     public static bool RunUntil(HeadlessHost host, Func<bool> condition)
     {
@@ -20,5 +22,16 @@ public static class RealTime
             Thread.Sleep(1);
         }
         return true;
+    }
+
+    /// <summary>Runs frames for <see cref="SettleTime"/> of wall-clock time, so a reply that should not come has had its chance.</summary>
+    public static void Settle(HeadlessHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < SettleTime)
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class ServiceWorld : IDisposable
         return client;
     }
 
+    /// <summary>Frames until the automatic sign-in that goes on behind the start-up has answered.</summary>
+    public void UntilSignedIn(Client client) => WaitFor(() => !client.Login.LoginPending, "automatic login");
+
     public bool RunUntil(Func<bool> condition) => RealTime.RunUntil(Host.World.Host, condition);
 
     /// <summary>Frames until <paramref name="answered"/> is set, asserting that it came.</summary>

@@ -234,6 +234,26 @@ public sealed class WsClientTests : IClassFixture<DevServerFixture>, IDisposable
     }
 
     [Fact]
+    public void A_handshake_that_never_completes_times_out_and_the_next_attempt_connects()
+    {
+        Rpc.Connect.Next(Fault.Never());
+        var client = NewClient();
+        client.AutoReconnect = true;
+        client.Connect();
+        world.Host.RunSeconds(WsClient.CONNECT_TIMEOUT - 1f);
+        Assert.Equal(0, closed);
+
+        world.Host.RunSeconds(1.5f);
+        Assert.True(world.RunUntil(() => closed == 1), "the waiting handshake was not given up");
+        Assert.Contains("[WS] 连接超时", Errors);
+        world.Host.RunSeconds(WsClient.RECON_INTERVAL + 0.5f);
+
+        Assert.True(world.RunUntil(() => opened == 1 && client.IsConnected), "the next attempt did not connect");
+        Assert.Equal(1, Rpc.Connections);
+        Assert.Equal(0, client.ConnectTries);
+    }
+
+    [Fact]
     public void After_thirty_failed_attempts_the_client_retries_every_thirty_seconds_until_one_opens()
     {
         var client = NewClient("ws://127.0.0.1:9/rpc");

@@ -21,6 +21,7 @@ public sealed partial class TovarService
     {
         routes.MapPost(ApiRoot + "/{module}/{method}", AnswerAsync);
         routes.MapGet(FeedbackPath, () => Results.Content(FeedbackPage, "text/html; charset=utf-8"));
+        MapStoreControl(routes);
     }
 
     private async Task AnswerAsync(HttpContext context, string module, string method)

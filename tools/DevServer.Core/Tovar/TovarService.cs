@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using DevServer.Faults;
 using Microsoft.AspNetCore.Routing;
+using static DevServer.JsonValues;
 
 namespace DevServer.Tovar;
 
@@ -115,8 +116,27 @@ public sealed partial class TovarService : IDevService
     /// <summary>Marks an order paid, as the host's payment would; its goods go out with the next pay-result call.</summary>
     public void MarkPaid(string orderId)
     {
+        if (TryMarkPaid(orderId, null) != PaidReport.Paid)
+            throw new InvalidOperationException($"there is no order \"{orderId}\"");
+    }
+
+    /// <summary>
+    /// Marks an order paid as the store reports it; with <paramref name="storeId"/> the order's product
+    /// must be the one the store took money for. A second report of a paid order changes nothing.
+    /// </summary>
+    public PaidReport TryMarkPaid(string? orderId, string? storeId)
+    {
         lock (_lock)
-            _orders.Single(o => o.OrderId == orderId).Paid = true;
+        {
+            var order = _orders.FirstOrDefault(o => o.OrderId == orderId);
+            if (order is null)
+                return PaidReport.NoSuchOrder;
+            var product = _products.FirstOrDefault(e => Int(e["id"]) == order.ProductId);
+            if (storeId is not null && Text(product?["googlePlayID"]) != storeId)
+                return PaidReport.OtherProduct;
+            order.Paid = true;
+            return PaidReport.Paid;
+        }
     }
 
     public void Reset()

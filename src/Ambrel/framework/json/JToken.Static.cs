@@ -5,15 +5,22 @@ namespace Ambrel.Data.Json;
 public abstract partial class JToken
 {
     /// <summary>
-    /// Reads one top-level object or array. Gives null when the text holds no first token
-    /// (empty, only white space or comments, or a lone number that ends the text).
+    /// Reads a text that holds one top-level object or array. Gives null when the text holds no
+    /// first token (empty, only white space or comments, or a lone number that ends the text).
     /// </summary>
     public static JToken? Parse(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
         var reader = new JsonReader(json);
         reader.Read();
-        return ParseToken(reader);
+        var token = ParseToken(reader);
+        // A stray bracket or value after the first one means the text is not what was written:
+        // taking the first value alone would lose the rest, and a save would then overwrite it.
+        if (token is not null)
+        {
+            reader.RefuseTrailing();
+        }
+        return token;
     }
 
     /// <summary>The result of <see cref="Parse"/>, or <paramref name="def"/> when parsing raises any error.</summary>

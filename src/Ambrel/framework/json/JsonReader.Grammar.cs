@@ -213,6 +213,27 @@ public sealed partial class JsonReader
         }
     }
 
+    /// <summary>
+    /// After a top-level value: refuses any further token, including a number that the text's end
+    /// cut off, so that a whole text is taken only when nothing but white space and comments follow.
+    /// </summary>
+    internal void RefuseTrailing()
+    {
+        if (!end_of_json)
+        {
+            return;
+        }
+        if (!end_of_input)
+        {
+            throw InvalidToken();
+        }
+        if (lexer.DroppedNumber)
+        {
+            current_input = (int)ParserToken.Number;
+            throw InvalidToken();
+        }
+    }
+
     [DoesNotReturn]
     private static void ThrowNotProper() => throw new JsonException(NOT_PROPER_JSON);
 

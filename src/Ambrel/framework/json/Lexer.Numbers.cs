@@ -66,6 +66,7 @@ public sealed partial class Lexer
         if (c < 0)
         {
             pos = p;
+            DroppedNumber = true;
             return EndInput();
         }
         numberStart = pos;

@@ -74,6 +74,9 @@ public sealed partial class Lexer
 
     internal ReadOnlySpan<char> NumberText => Window.Slice(numberStart, numberLength);
 
+    /// <summary>The text ended inside a number, which was dropped.</summary>
+    internal bool DroppedNumber { get; private set; }
+
     /// <summary>Whether the last number has a fraction or an exponent.</summary>
     internal bool NumberIsDecimal => numberIsDecimal;
 

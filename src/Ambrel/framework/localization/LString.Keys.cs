@@ -3,6 +3,9 @@ namespace Ambrel.Localization;
 public static partial class LString
 {
     public const string VornAdDialog_Content_BtnReward_Text = "VornAdDialog_Content_BtnReward_Text";
+    public const string VornAdDialog_Content_BG_Title_Text = "VornAdDialog_Content_BG_Title_Text";
+    public const string VornAdDialog_Content_BG_Install_Text = "VornAdDialog_Content_BG_Install_Text";
+    public const string VornAdDialog_Content_BG_View_Text = "VornAdDialog_Content_BG_View_Text";
     public const string Qolbex_Login_Title = "Qolbex_Login_Title";
     public const string Qolbex_Login_UserName_UserNameInit = "Qolbex_Login_UserName_UserNameInit";
     public const string Qolbex_Login_Password_PasswordInit = "Qolbex_Login_Password_PasswordInit";
@@ -17,6 +20,7 @@ public static partial class LString
     public const string Qolbex_Register_UserAgreement = "Qolbex_Register_UserAgreement";
     public const string Qolbex_FindPassword_Tip = "Qolbex_FindPassword_Tip";
     public const string QRCodeDialog_Pos_Tip = "QRCodeDialog_Pos_Tip";
+    public const string QRCodeDialog_Pos_BG_Title_Text = "QRCodeDialog_Pos_BG_Title_Text";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK";
     public const string GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1 = "GAMECLIENT_QOLBEXLOGIN_REQUESTCALLBACK_1";
     public const string UI_QOLBEXUI_DOLOGIN = "UI_QOLBEXUI_DOLOGIN";
@@ -71,6 +75,7 @@ public static partial class LString
     public const string UI_LUCKYTURNUPGRADEDIALOG_BTNOK_2 = "UI_LUCKYTURNUPGRADEDIALOG_BTNOK_2";
     public const string UI_REDEEMCODEDIALOG_BTNOK = "UI_REDEEMCODEDIALOG_BTNOK";
     public const string UI_REDEEMCODEDIALOG_GETREDEEMREWARD = "UI_REDEEMCODEDIALOG_GETREDEEMREWARD";
+    public const string UI_REDEEMCODEDIALOG_GETREDEEMREWARD_1 = "UI_REDEEMCODEDIALOG_GETREDEEMREWARD_1";
     public const string UI_SIGNITEM_SETORIGIN = "UI_SIGNITEM_SETORIGIN";
     public const string UI_TURNITEM_SETDATA = "UI_TURNITEM_SETDATA";
     public const string UI_TURNITEM_SETDATA_1 = "UI_TURNITEM_SETDATA_1";
@@ -91,6 +96,8 @@ public static partial class LString
     public const string UI_VIPDIALOG_GREATDEAL_2 = "UI_VIPDIALOG_GREATDEAL_2";
     public const string UI_VIPDIALOG_TEXT = "UI_VIPDIALOG_TEXT";
     public const string UI_VIPDIALOG_TEXT_2 = "UI_VIPDIALOG_TEXT_2";
+    public const string UI_VIPDIALOG_ONTERMSOFUSEBTNCLICK = "UI_VIPDIALOG_ONTERMSOFUSEBTNCLICK";
+    public const string UI_VIPDIALOG_ONPRIVECYBTNCLICK = "UI_VIPDIALOG_ONPRIVECYBTNCLICK";
     public const string UI_PIGGYBANKDIALOG_TEXT_3 = "UI_PIGGYBANKDIALOG_TEXT_3";
     public const string LocalizationBoard_Text = "LocalizationBoard_Text";
     public const string LocalizationBoard_Text_4 = "LocalizationBoard_Text_4";
@@ -130,6 +137,7 @@ public static partial class LString
     public const string LuckyTurnUpgradeDialog_Content_Tip = "LuckyTurnUpgradeDialog_Content_Tip";
     public const string MainBoard_Content_Main_Btn_Play_Text = "MainBoard_Content_Main_Btn_Play_Text";
     public const string NewPlayerRewardDialog_Content_BG_Title = "NewPlayerRewardDialog_Content_BG_Title";
+    public const string NewPlayerRewardDialog_Content_BG_Des = "NewPlayerRewardDialog_Content_BG_Des";
     public const string PiggyBankDialog_Content_BG_Title = "PiggyBankDialog_Content_BG_Title";
     public const string PiggyBankDialog_Content_BottomBtn_Des = "PiggyBankDialog_Content_BottomBtn_Des";
     public const string PiggyBankDialog_Content_BG_BottomBtn_Image_Text = "PiggyBankDialog_Content_BG_BottomBtn_Image_Text";
@@ -139,11 +147,14 @@ public static partial class LString
     public const string PraiseDialog_Content_BG_BottomBtn_OK_Text = "PraiseDialog_Content_BG_BottomBtn_OK_Text";
     public const string PraiseDialog_Content_BG_BottomBtn_ExitBtn = "PraiseDialog_Content_BG_BottomBtn_ExitBtn";
     public const string RedeemCodeDialog_Content_Info_Tip = "RedeemCodeDialog_Content_Info_Tip";
+    public const string RedeemCodeDialog_Content_BG_Title_Text = "RedeemCodeDialog_Content_BG_Title_Text";
+    public const string RedeemCodeDialog_Content_BtnOK_Text = "RedeemCodeDialog_Content_BtnOK_Text";
     public const string RemoveAdsDialog_Content_BG_Title = "RemoveAdsDialog_Content_BG_Title";
     public const string RemoveAdsDialog_Content_BG_Reward = "RemoveAdsDialog_Content_BG_Reward";
     public const string RemoveAdsDialog_Content_BG_Reward1 = "RemoveAdsDialog_Content_BG_Reward1";
     public const string RemoveAdsDialog_Content_BG_Reward2 = "RemoveAdsDialog_Content_BG_Reward2";
     public const string RemoveAdsDialog_Content_BG_BottomBtn_ReTrial_Text = "RemoveAdsDialog_Content_BG_BottomBtn_ReTrial_Text";
+    public const string RemoveAdsDialog_Content_BG_BottomBtn_Trial_Text = "RemoveAdsDialog_Content_BG_BottomBtn_Trial_Text";
     public const string ShopDialog_Content_BG_Title = "ShopDialog_Content_BG_Title";
     public const string VIPDialog_Content_BG_Title = "VIPDialog_Content_BG_Title";
     public const string VIPDialog_Content_BG_MiddleBtn_VIPRewards_TrySkin_Text_1 = "VIPDialog_Content_BG_MiddleBtn_VIPRewards_TrySkin_Text_1";

@@ -27,6 +27,7 @@ public static partial class Localization
         [SystemLanguage.Portuguese] = LanguageEnum.pt,
         [SystemLanguage.Spanish] = LanguageEnum.es,
         [SystemLanguage.Italian] = LanguageEnum.it,
+        [SystemLanguage.Dutch] = LanguageEnum.nl,
     };
 
     /// <summary>
@@ -59,8 +60,37 @@ public static partial class Localization
     public static LanguageEnum StartLanguage()
     {
         var stored = PlayerPrefsAES.GetString(LANG_PREF_KEY, null);
-        var lang = stored is not null && TryParseStored(stored, out var parsed) && parsed != LanguageEnum.unkonwn ? parsed : SystemLang;
+        var lang = stored is not null && TryParseStored(stored, out var parsed) && parsed != LanguageEnum.unkonwn ? parsed : DefaultLanguage();
         return lang is LanguageEnum.zh or LanguageEnum.zht or LanguageEnum.en ? lang : LanguageEnum.en;
+    }
+
+    /// <summary>
+    /// <see cref="SystemLang"/>, except that a language file naming no known language must not stop
+    /// the start: a downloaded one is set aside (the packaged file is read instead), and a packaged
+    /// one gives way to the device language, with a warning.
+    /// </summary>
+    private static LanguageEnum DefaultLanguage()
+    {
+        while (true)
+        {
+            string fault;
+            try
+            {
+                var lang = SystemLang;
+                if (Enum.IsDefined(lang))
+                    return lang;
+                fault = $"the code {(int)lang} is no language";
+            }
+            catch (FormatException e)
+            {
+                fault = e.Message;
+            }
+            if (ResManager.Ins.SetAsideFile(Path.GetFileNameWithoutExtension(LANGUAGE_FILE), fault))
+                continue;
+            var device = Application.SystemLanguage;
+            Log.Warning($"[Localization] {LANGUAGE_FILE} names no known language ({fault}); the device language {device} is used");
+            return FromDevice(device);
+        }
     }
 
     private static bool TryParseStored(string text, out LanguageEnum lang) =>

@@ -19,21 +19,36 @@ public sealed partial class ResManager
             return cached;
         if (_downloadedFiles.TryGetValue(DownloadName(path), out var file))
         {
-            var bundle = ResourceBundle.FromBytes(File.ReadAllBytes(file.FullName), file.Name);
-            Asset? asset;
-            try
-            {
-                asset = bundle.LoadAsset(BundleAssetName(path), type);
-            }
-            finally
-            {
-                bundle.Unload();
-            }
+            // A damaged download must not stop the game; the built-in resource stands in until it is fetched again.
+            if (!TryLoadDownloaded(file, path, type, out var asset))
+                return BuiltinResources.Load(path, type);
             if (asset is not null)
                 _cachedObjects[path] = asset;
             return asset;
         }
         return BuiltinResources.Load(path, type);
+    }
+
+    /// <summary>The asset from the file's bundle (null when the bundle lacks it); false, with the file set aside, when the file cannot be used.</summary>
+    private bool TryLoadDownloaded(FileInfo file, string path, Type type, out Asset? asset)
+    {
+        asset = null;
+        ResourceBundle? bundle = null;
+        try
+        {
+            bundle = ResourceBundle.FromBytes(File.ReadAllBytes(file.FullName), file.Name);
+            asset = bundle.LoadAsset(BundleAssetName(path), type);
+            return true;
+        }
+        catch (Exception e) when (IsFileFault(e))
+        {
+            SetAside(file, $"{e.GetType().Name}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            bundle?.Unload();
+        }
     }
 
     /// <summary>
@@ -66,6 +81,7 @@ public sealed partial class ResManager
         if (_downloadedFiles.TryGetValue(DownloadName(path), out var file))
         {
             var opening = OpenBundleAsync(file);
+            string? fault = opening is null ? "it cannot be read" : "not a resource bundle";
             if (opening is not null)
             {
                 yield return opening;
@@ -75,7 +91,15 @@ public sealed partial class ResManager
                     yield return loading;
                     Close(bundle);
                     asset = loading.Asset;
+                    fault = loading.Error;
                 }
+            }
+            if (fault is not null)
+            {
+                SetAside(file, fault);
+                var builtin = BuiltinResources.LoadAsync(path, type);
+                yield return builtin;
+                asset = builtin.Asset;
             }
             // A rescan during the load means the file may have changed: deliver, but do not cache.
             var current = _asyncLoadingQueue.GetValueOrDefault(path) == queue;

@@ -11,9 +11,9 @@ public sealed class AESKey : DataAsset
     public string iv = "";
 
     /// <summary>The key text of the asset of that name (or of its setting, when one is given).</summary>
-    public static string Key(string keyName) => KeySettings.Key<AESKey>(keyName, a => a.key);
+    public static string Key(string keyName) => KeySettings.Key<AESKey>(keyName, a => a.key, AESUtil.IsValidKey);
 
-    public static string IV(string keyName) => KeySettings.IV<AESKey>(keyName, a => a.iv);
+    public static string IV(string keyName) => KeySettings.IV<AESKey>(keyName, a => a.iv, AESUtil.IsValidIV);
 
     public static string DefaultKey => Key(DEFAULT_NAME);
 

@@ -48,6 +48,12 @@ public static class AESUtil
         return Convert.TryFromBase64String(text, buffer, out var length) && length % BlockSize == 0;
     }
 
+    /// <summary>Whether a key text gives a key AES takes: 16, 24 or 32 UTF-8 bytes.</summary>
+    public static bool IsValidKey(string key) => Encoding.UTF8.GetByteCount(key) is 16 or 24 or 32;
+
+    /// <summary>Whether an IV text gives one block: 16 UTF-8 bytes.</summary>
+    public static bool IsValidIV(string iv) => Encoding.UTF8.GetByteCount(iv) == BlockSize;
+
     private static byte[] Cipher(byte[] data, string key, string iv)
     {
         ArgumentNullException.ThrowIfNull(data);

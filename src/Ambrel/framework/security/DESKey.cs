@@ -11,9 +11,9 @@ public sealed class DESKey : DataAsset
     public string iv = "";
 
     /// <summary>The key text of the asset of that name (or of its setting, when one is given).</summary>
-    public static string Key(string keyName) => KeySettings.Key<DESKey>(keyName, a => a.key);
+    public static string Key(string keyName) => KeySettings.Key<DESKey>(keyName, a => a.key, DESUtil.IsValidKey);
 
-    public static string IV(string keyName) => KeySettings.IV<DESKey>(keyName, a => a.iv);
+    public static string IV(string keyName) => KeySettings.IV<DESKey>(keyName, a => a.iv, DESUtil.IsValidIV);
 
     public static string DefaultKey => Key(DEFAULT_NAME);
 

@@ -9,6 +9,8 @@ namespace Ambrel.Security;
 /// </summary>
 public static class DESUtil
 {
+    private const int DesBytes = 8;
+
     public static byte[] Encrypt(byte[] bytes, string key, string iv)
     {
         ArgumentNullException.ThrowIfNull(bytes);
@@ -36,6 +38,11 @@ public static class DESUtil
     public static string DefaultEncrypt(string text) => Encrypt(text, DESKey.DefaultKey, DESKey.DefaultIV);
 
     public static string DefaultDecrypt(string text) => Decrypt(text, DESKey.DefaultKey, DESKey.DefaultIV);
+
+    /// <summary>Whether a key or IV text gives the 8 bytes DES takes: 8 ASCII characters.</summary>
+    public static bool IsValidKey(string key) => key.Length == DesBytes && Ascii.IsValid(key);
+
+    public static bool IsValidIV(string iv) => IsValidKey(iv);
 
     private static DES Create(string key, string iv)
     {

@@ -1,4 +1,5 @@
 using Ambrel.Data.Json;
+using Ambrel.Resources;
 using Engine;
 using Engine.Assets;
 using Engine.Resources;
@@ -13,7 +14,7 @@ namespace Ambrel.Security;
 /// The asset is read from the built-in resources only, never from downloaded files. Key values are
 /// never logged.
 /// </summary>
-internal static class KeySettings
+public static class KeySettings
 {
     public const string FileName = "keys.json";
     private const string EnvironmentPrefix = "AMBREL_";
@@ -27,11 +28,47 @@ internal static class KeySettings
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    public static string Key<T>(string keyName, Func<T, string> fromAsset) where T : DataAsset =>
-        Setting(keyName, KeyMember) ?? fromAsset(LoadAsset<T>(keyName));
+    /// <summary>
+    /// Reads the default keys of both ciphers once, so a missing or unusable key (asset or setting)
+    /// shows at start as a <see cref="DamagedFileException"/> naming its source.
+    /// </summary>
+    public static void Check()
+    {
+        Check(AESKey.DEFAULT_NAME, () => AESKey.DefaultKey + AESKey.DefaultIV);
+        Check(DESKey.DEFAULT_NAME, () => DESKey.DefaultKey + DESKey.DefaultIV);
+    }
 
-    public static string IV<T>(string keyName, Func<T, string> fromAsset) where T : DataAsset =>
-        Setting(keyName, IvMember) ?? fromAsset(LoadAsset<T>(keyName));
+    private static void Check(string keyName, Func<string> read)
+    {
+        try
+        {
+            _ = read();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ResourceFormatException)
+        {
+            throw new DamagedFileException(keyName, "the key asset is missing or unreadable", e);
+        }
+    }
+
+    internal static string Key<T>(string keyName, Func<T, string> fromAsset, Func<string, bool> valid) where T : DataAsset =>
+        Value(keyName, KeyMember, fromAsset, valid);
+
+    internal static string IV<T>(string keyName, Func<T, string> fromAsset, Func<string, bool> valid) where T : DataAsset =>
+        Value(keyName, IvMember, fromAsset, valid);
+
+    /// <summary>
+    /// The value from the first source that gives one. A value the cipher cannot take (a key of the
+    /// wrong size) fails here, naming its source, instead of deep inside the first call that enciphers.
+    /// </summary>
+    private static string Value<T>(string keyName, string member, Func<T, string> fromAsset, Func<string, bool> valid) where T : DataAsset
+    {
+        var (value, source) = Setting(keyName, member) is { } setting
+            ? setting
+            : (fromAsset(LoadAsset<T>(keyName)), keyName);
+        if (!valid(value))
+            throw new DamagedFileException(source, $"the {member} of {keyName} has the wrong size for its cipher");
+        return value;
+    }
 
     private static T LoadAsset<T>(string keyName) where T : DataAsset
     {
@@ -40,14 +77,15 @@ internal static class KeySettings
                ?? throw new InvalidOperationException($"[Security] the key asset \"{keyName}\" ({typeof(T).Name}) is missing from the built-in resources");
     }
 
-    private static string? Setting(string keyName, string member)
+    /// <summary>The setting's value and where it came from (the variable's or the file's name); null when neither gives one.</summary>
+    private static (string Value, string Source)? Setting(string keyName, string member)
     {
         var variable = EnvironmentPrefix + keyName.ToUpperInvariant() + "_" + member.ToUpperInvariant();
         var fromEnvironment = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(fromEnvironment))
-            return fromEnvironment;
+            return (fromEnvironment, variable);
         var fromFile = SettingsFile()[keyName].OptObject(null)?[member].OptString(null);
-        return string.IsNullOrEmpty(fromFile) ? null : fromFile;
+        return string.IsNullOrEmpty(fromFile) ? null : (fromFile, FileName);
     }
 
     /// <summary>The settings file, read again only when it changed; a missing or unreadable file gives no settings.</summary>

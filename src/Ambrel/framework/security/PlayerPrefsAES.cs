@@ -48,12 +48,13 @@ public static class PlayerPrefsAES
 
     public static bool GetBool(string key, bool opt) => bool.TryParse(GetString(key, null), out var v) ? v : opt;
 
-    // Without group separators: "1,5" written under a comma-decimal culture must not read back as 15 under another.
+    // Without group separators: "1,5" written under a comma-decimal culture must not read back as 15 under another;
+    // a number past the type's range (1e39 for a float) is unreadable, not infinity.
     public static float GetFloat(string key, float opt) =>
-        float.TryParse(GetString(key, null), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : opt;
+        FiniteNumber.TryParseSingle(GetString(key, null), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : opt;
 
     public static double GetDouble(string key, double opt) =>
-        double.TryParse(GetString(key, null), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : opt;
+        FiniteNumber.TryParseDouble(GetString(key, null), NumberStyles.Float, CultureInfo.CurrentCulture, out var v) ? v : opt;
 
     /// <summary>The stored entry's name: the key itself is never stored.</summary>
     public static string EntryName(string key)

@@ -9,6 +9,7 @@ public sealed partial class JsonLiteDB
     {
         private const string COLUMNS_MEMBER = "Columes";
         private const string ROWS_MEMBER = "Values";
+        private const string REPEATED_COLUMN = "The column \"{0}\" is listed more than once";
 
         private readonly Dictionary<string, int> columes = new(StringComparer.Ordinal);
         private readonly List<JArray> values = new();
@@ -18,7 +19,12 @@ public sealed partial class JsonLiteDB
             var names = json[COLUMNS_MEMBER].AsArray();
             for (var i = 0; i < names.Count; i++)
             {
-                columes.Add(names[i].AsString(), i);
+                // A data error like every other of the table, so that a start-up that handles bad
+                // data handles this one too, instead of the map's argument error escaping it.
+                if (!columes.TryAdd(names[i].AsString(), i))
+                {
+                    throw new JsonException(string.Format(System.Globalization.CultureInfo.InvariantCulture, REPEATED_COLUMN, names[i].AsString()));
+                }
             }
             var rows = json[ROWS_MEMBER].AsArray();
             values.Capacity = rows.Count;

@@ -9,6 +9,8 @@ public sealed partial class UpdateManager
 {
     public const string CHECK_FIELD = "P";
 
+    public const string NoAddressMessage = "[Update] no update address is configured; the update check is skipped";
+
     /// <summary>Stores the address, the extra members of the request and the listener, and runs the check.</summary>
     public void CheckUpdate(string? url, JObject? customData, IUpdateListener? listener)
     {
@@ -21,6 +23,12 @@ public sealed partial class UpdateManager
     /// <summary>Runs the check again with the stored address, data and listener, from the index on disk.</summary>
     public void CheckUpdate()
     {
+        // A build without an update address runs offline: that is a setting, not a failed check.
+        if (string.IsNullOrEmpty(CheckUpdateUrl))
+        {
+            Log.Info(NoAddressMessage);
+            return;
+        }
         Init(VersionCode);
         var p = new JObject
         {

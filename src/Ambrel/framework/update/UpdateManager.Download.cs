@@ -10,7 +10,11 @@ namespace Ambrel.Update;
 public sealed partial class UpdateManager
 {
     /// <summary>One download run: the selected patches in order, from the index whose URL pattern fetches them.</summary>
-    private sealed record Run(List<KeyValuePair<string, Patch>> Patches, PatchIndex Source, bool IsRepair);
+    private sealed record Run(List<KeyValuePair<string, Patch>> Patches, PatchIndex Source, bool IsRepair)
+    {
+        /// <summary>Files of this run that could not be fetched or installed; the run goes on without them.</summary>
+        public int Failed { get; set; }
+    }
 
     /// <summary>Downloads the patches of the last patch reply, or the repair set of the last verification.</summary>
     public void GotoPatchUpdate()
@@ -62,19 +66,28 @@ public sealed partial class UpdateManager
         if (url is null)
         {
             // A reply without a usable pattern cannot be fetched from; that is a failed download, not a crash.
-            Fail($"no download address for {name}");
+            Skip(run, at, $"no download address for {name}");
             return;
         }
         HttpManager.Get(url, (error, www) =>
         {
             if (!string.IsNullOrEmpty(error))
             {
-                Fail(error);
+                Skip(run, at, error);
                 return;
             }
-            if (Install(name, patch, www) && Record(name, patch))
+            // A file that cannot be installed is skipped; an index that cannot be written ends the run.
+            if (!Install(name, patch, www, run) || Record(name, patch))
                 Next(run, at + 1);
         }, progress => Listener?.OnPatchDownloadProgress(name, progress, current, total), 0f);
+    }
+
+    /// <summary>One file failed: it is reported and the run goes on, so the valid files after it still arrive in this run.</summary>
+    private void Skip(Run run, int at, string error)
+    {
+        Fail(error);
+        run.Failed++;
+        Next(run, at + 1);
     }
 
     private static string? PatchUrl(string? pattern, string name, int version)
@@ -97,7 +110,7 @@ public sealed partial class UpdateManager
     }
 
     /// <summary>Puts the downloaded file in place only once its MD5 matches the index; false (reported) otherwise.</summary>
-    private bool Install(string name, Patch patch, WebRequest www)
+    private bool Install(string name, Patch patch, WebRequest www, Run run)
     {
         string? temp = null;
         try
@@ -109,6 +122,7 @@ public sealed partial class UpdateManager
             {
                 DownloadFolder.DeleteQuietly(temp);
                 Fail($"{name}: MD5 {digest} does not match {patch.MD5}");
+                run.Failed++;
                 return false;
             }
             DownloadFolder.Install(temp, name);
@@ -119,6 +133,7 @@ public sealed partial class UpdateManager
             if (temp is not null)
                 DownloadFolder.DeleteQuietly(temp);
             Fail($"{name}: {e.Message}");
+            run.Failed++;
             return false;
         }
     }
@@ -135,6 +150,12 @@ public sealed partial class UpdateManager
 
     private void Finish(Run run)
     {
+        if (run.Failed > 0)
+        {
+            // The level is not complete: it stays where it was, so the next check offers the failed files again.
+            Log.Warning($"[Update] {run.Failed} of {run.Patches.Count} files failed; the others are in place");
+            return;
+        }
         _patchIndexLocal!.Version = VersionCode;
         // A repair restores files of the current level; a no-update reply need not repeat that level.
         if (!run.IsRepair)

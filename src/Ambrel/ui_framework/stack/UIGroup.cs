@@ -26,8 +26,17 @@ public sealed class UIGroup : List<UIItem>
             rt.OffsetMax = Vector2.Zero;
             rt.SetParent(stack.Transform, worldPositionStays: false);
         }
-        foreach (var template in templates)
-            Add(stack.TemplateToUIItem(template, groupObject?.Transform));
+        try
+        {
+            foreach (var template in templates)
+                Add(stack.TemplateToUIItem(template, groupObject?.Transform));
+        }
+        catch
+        {
+            // A template that cannot be made must not leave the ones made before it behind.
+            Despawn(destroy: true);
+            throw;
+        }
         stack.OnUIGroupCreated(this);
     }
 

@@ -46,18 +46,36 @@ public partial class UIStack : UIPool
         ArgumentNullException.ThrowIfNull(templates);
         args ??= [];
         PurgeDestroyed();
-        if (Pages.TryPeek(out var current))
+        Pages.TryPeek(out var covered);
+        if (covered is not null)
         {
-            current.SendBeenCover();
-            current.SetActive(false);
+            covered.SendBeenCover();
+            covered.SetActive(false);
         }
         var page = new UIPage();
         Pages.Push(page);
-        var group = new UIGroup(this, templates);
-        page.AddLast(group);
-        UpdateCanvasOrder();
-        group.SendEnterStack(args);
-        return group;
+        UIGroup? group = null;
+        try
+        {
+            group = new UIGroup(this, templates);
+            page.AddLast(group);
+            UpdateCanvasOrder();
+            group.SendEnterStack(args);
+            return group;
+        }
+        catch (Exception e)
+        {
+            Withdraw(group, templates, e);
+            if (Pages.TryPeek(out var top) && top == page)
+                Pages.Pop();
+            if (covered is not null)
+            {
+                covered.SetActive(true);
+                covered.SendDeCover();
+            }
+            UpdateCanvasOrder();
+            throw;
+        }
     }
 
     /// <summary>Opens the templates as one group on the current page, pausing only its previous last group.</summary>
@@ -66,15 +84,32 @@ public partial class UIStack : UIPool
         ArgumentNullException.ThrowIfNull(templates);
         args ??= [];
         PurgeDestroyed();
-        if (Pages.Count == 0)
+        var newPage = Pages.Count == 0;
+        if (newPage)
             Pages.Push(new UIPage());
         var page = Pages.Peek();
-        page.Last?.Value.SendBeenOverlay();
-        var group = new UIGroup(this, templates);
-        page.AddLast(group);
-        UpdateCanvasOrder();
-        group.SendEnterStack(args);
-        return group;
+        var paused = page.Last?.Value;
+        paused?.SendBeenOverlay();
+        UIGroup? group = null;
+        try
+        {
+            group = new UIGroup(this, templates);
+            page.AddLast(group);
+            UpdateCanvasOrder();
+            group.SendEnterStack(args);
+            return group;
+        }
+        catch (Exception e)
+        {
+            Withdraw(group, templates, e);
+            if (group is not null)
+                page.Remove(group);
+            if (newPage && page.Count == 0 && Pages.TryPeek(out var top) && top == page)
+                Pages.Pop();
+            paused?.SendDeOverlay();
+            UpdateCanvasOrder();
+            throw;
+        }
     }
 
     /// <summary>

@@ -7,12 +7,13 @@ using Engine.UI;
 namespace Ambrel;
 
 /// <summary>
-/// A textured quad outside the canvases, <see cref="Size"/> pixels at 100 pixels per world unit,
-/// centred on the object, tinted with <see cref="Color"/>, drawn opaque or transparent.
+/// A textured quad outside the canvases, <see cref="Size"/> pixels on screen, centred on the object,
+/// tinted with <see cref="Color"/>, drawn opaque or transparent.
 /// </summary>
 public class PotSprite : Renderer
 {
-    private const float UnitsPerPixel = 0.01f;
+    // A world unit of this engine is one screen pixel; the quad must not shrink by a hundred-pixel unit.
+    private const float UnitsPerPixel = 1f;
     private const string TransparentShader = "Unlit/Sprite/Transparent";
     private const string OpaqueShader = "Unlit/Sprite/Opaque";
     private static readonly Vector2 DefaultSize = new(100f, 100f);

@@ -14,21 +14,23 @@ public sealed partial class Client
             SaveData();
     }
 
-    /// <summary>Rebuilds the save object from every module's entry, in module order, and writes it.</summary>
+    /// <summary>
+    /// Rebuilds the save object from every module's entry, in module order, and hands its text to
+    /// the file writer: each entry is built once, and the frame does not wait for the disk.
+    /// </summary>
     public void SaveData()
     {
         var json = new JObject();
         foreach (var module in modList)
         {
             var key = module.ToJsonKey();
-            if (string.IsNullOrEmpty(key) || module.ToJsonValue() is null)
+            if (string.IsNullOrEmpty(key) || module.ToJsonValue() is not { } value)
                 continue;
-            json.Add(key, module.ToJsonValue());
+            json.Add(key, value);
         }
         try
         {
-            if (SaveFile.Write(json))
-                Log.Info("[Save Data]");
+            SaveFile.Queue(json, failure => exception = failure);
         }
         catch (Exception e)
         {

@@ -25,7 +25,7 @@ public sealed partial class Client : Behaviour
     public bool Inited { get; private set; }
 
     private readonly List<BaseModule> modList = [];
-    private Exception? exception;
+    private volatile Exception? exception;
 
     public ClientConfig Config { get; private set; } = null!;
 

@@ -40,11 +40,14 @@ public sealed partial class ClientConfig
     public int game_rev_gift = 45;
     public int rate_open = 3;
     public int is_sleep_time = 300;
-    public string? Terms_URL;
-    public string? Privevy_URL;
+    // The build's pages stand until a layer names others.
+    public string? Terms_URL = NullIfEmpty(BuildSettings.Current.TermsUrl);
+    public string? Privevy_URL = NullIfEmpty(BuildSettings.Current.PrivacyUrl);
     public int is_safe_level = 3;
     public int is_safe_time = 180;
     public int vip_safe_open = 3;
+
+    private static string? NullIfEmpty(string text) => text.Length == 0 ? null : text;
 
     /// <summary>Re-reads every keyed setting from the layers into its field.</summary>
     public void Update()

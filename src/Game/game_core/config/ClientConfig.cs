@@ -27,30 +27,56 @@ public sealed partial class ClientConfig : IBuildConfig
     /// <summary>Called after every layer update.</summary>
     public Action? OnChange;
 
-    /// <summary>The configuration of this build: the built-in values from the asset and empty layers.</summary>
+    /// <summary>
+    /// Whether the built-in values were read from the asset. When they were not, they are the
+    /// defaults, and <see cref="VersionCode"/> 0 is no version: nothing may be decided from it
+    /// (the update manager would take the downloaded patches for another version's and delete them).
+    /// </summary>
+    public bool BuiltInRead { get; private set; }
+
+    /// <summary>The configuration of this build: the built-in values from the asset and empty layers; the build settings' TV switch turns on TV mode as well.</summary>
     public static ClientConfig Load()
     {
         var config = new ClientConfig();
-        config.Set(ReadBuiltIn());
+        var data = ReadBuiltIn();
+        var builtIn = data ?? new JObject();
+        if (BuildSettings.Current.TvMode)
+            builtIn["TVMode"] = true;
+        config.Set(builtIn);
+        config.BuiltInRead = data is not null && config.VersionCode > 0;
+        if (data is not null && !config.BuiltInRead)
+            Engine.Log.Error($"[ClientConfig] the built-in \"{AssetName}\" has no version code; the defaults are used");
         return config;
     }
 
-    private static JObject ReadBuiltIn()
+    /// <summary>The deciphered object of the asset; null (logged as an error) when it is missing or unreadable.</summary>
+    private static JObject? ReadBuiltIn()
     {
-        var cipher = UResources.Load<TextAsset>(AssetName)?.Text;
+        string? cipher;
+        try
+        {
+            cipher = UResources.Load<TextAsset>(AssetName)?.Text;
+        }
+        catch (Exception e) when (e is Engine.Resources.ResourceFormatException or IOException)
+        {
+            cipher = null;
+        }
         if (cipher is null)
         {
-            Engine.Log.Warning($"[ClientConfig] the built-in \"{AssetName}\" is missing");
-            return new JObject();
+            Engine.Log.Error($"[ClientConfig] the built-in \"{AssetName}\" is missing; the defaults are used");
+            return null;
         }
         try
         {
-            return JObject.OptParse(DESUtil.DefaultDecrypt(cipher.Trim()));
+            var json = JObject.OptParse(DESUtil.DefaultDecrypt(cipher.Trim()), null);
+            if (json is null)
+                Engine.Log.Error($"[ClientConfig] the built-in \"{AssetName}\" is not a JSON object; the defaults are used");
+            return json;
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
         {
-            Engine.Log.Warning($"[ClientConfig] the built-in \"{AssetName}\" cannot be deciphered");
-            return new JObject();
+            Engine.Log.Error($"[ClientConfig] the built-in \"{AssetName}\" cannot be deciphered; the defaults are used");
+            return null;
         }
     }
 

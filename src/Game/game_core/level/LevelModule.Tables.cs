@@ -92,6 +92,15 @@ public sealed partial class LevelModule
                 GetLevelInfo(level)?.InitInfo(stars);
             }
         }
-        UnlockMaxLevel = entry[UNLOCK_MAX_LEVEL_MEMBER].OptInt(1);
+        UnlockMaxLevel = ClampToTables(entry[UNLOCK_MAX_LEVEL_MEMBER].OptInt(1));
+    }
+
+    /// <summary>A saved level number inside 1 … the number of levels: the play button starts it, so one past the tables would start nothing.</summary>
+    private int ClampToTables(int level)
+    {
+        var clamped = Math.Clamp(level, 1, Math.Max(levelDatas.Count, 1));
+        if (clamped != level)
+            Log.Warning($"[Save Data] ModLevel.{UNLOCK_MAX_LEVEL_MEMBER} {level} is outside levels 1 to {levelDatas.Count}; {clamped} is used");
+        return clamped;
     }
 }

@@ -81,10 +81,19 @@ public sealed partial class LevelModule : BaseModule
 
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {
-        LoadTables(db);
-        for (var level = 1; level <= levelRows.Count; level++)
+        try
         {
-            dicLevelInfo.Add(level, new LevelInfo(level, GetLevelData(level)));
+            LoadTables(db);
+            for (var level = 1; level <= levelRows.Count; level++)
+            {
+                dicLevelInfo.Add(level, new LevelInfo(level, GetLevelData(level)));
+            }
+        }
+        // Cells of the wrong kind, lists that do not split, repeated ids: the built-in data is damaged.
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException or IndexOutOfRangeException
+                                      or ArgumentException or KeyNotFoundException)
+        {
+            throw Client.DataDamaged($"the level tables cannot be read: {e.Message}", e);
         }
         LoadProgress(json[SAVE_KEY].OptObject());
         cb();

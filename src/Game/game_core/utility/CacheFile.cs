@@ -1,19 +1,23 @@
 using System.Text;
 using Engine;
+using Engine.Resources;
 
 namespace GameClient;
 
 /// <summary>Text and byte files under the persistent data folder; names are relative to <see cref="RootDir"/>.</summary>
 public static class CacheFile
 {
-    private const string TempSuffix = ".tmp";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The persistent data folder followed by "/", read afresh so a test or host may move it.</summary>
     public static string RootDir => Application.PersistentDataPath.TrimEnd('/', '\\') + "/";
 
     /// <summary>Hooks run after the temporary file is written and before it replaces the old one; tests act out a crash there.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplace
+    {
+        get => AtomicFile.BeforeReplace;
+        set => AtomicFile.BeforeReplace = value;
+    }
 
     public static bool Save(string file, string content)
     {
@@ -62,32 +66,15 @@ public static class CacheFile
         Swallow(() => Directory.CreateDirectory(root));
     }
 
-    // The new content goes to a temporary file that is then renamed over the old one, so a crash or
-    // a full disk mid-write leaves the previous file whole instead of a cut-off one.
+    // Through the one file writer, after anything it still has to write, so a file saved here is
+    // never overtaken by an older queued write; the file is replaced in one step, so a crash or a
+    // full disk mid-write leaves the previous file whole instead of a cut-off one.
     private static bool Write(string file, byte[] data)
     {
-        var path = RootDir + file;
-        var temp = path + TempSuffix;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir))
-                Directory.CreateDirectory(dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
+        if (FileWriter.Write(RootDir + file, data) is not { } failure)
             return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error($"[CacheFile] could not write \"{file}\": {e.Message}");
-            Swallow(() => File.Delete(temp));
-            return false;
-        }
+        Log.Error($"[CacheFile] could not write \"{file}\": {failure.Message}");
+        return false;
     }
 
     private static bool Swallow(Action action)

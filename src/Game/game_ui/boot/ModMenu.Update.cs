@@ -13,6 +13,9 @@ public sealed partial class ModMenu
 
     public void CheckUpdateIfNeed()
     {
+        // Without the configuration's version code a reply could only be misread (see ClientConfig.BuiltInRead).
+        if (Client.Ins is not { Config.BuiltInRead: true })
+            return;
         var now = TimeUtil.Timestamp;
         if (now - passUpdateTime <= UPDATE_INTERVAL_SECONDS)
             return;

@@ -1,4 +1,5 @@
 using Ambrel.Localization;
+using Ambrel.Resources;
 using Ambrel.Update;
 using AmbrelUI;
 using Engine;
@@ -26,21 +27,50 @@ public sealed partial class ModMenu : UIMod<ModMenu>, IUpdateListener
 
     protected override void Start()
     {
-        Localization.Init(Localization.StartLanguage());
-        LString.Load_VornText();
-        LString.Load_ScriptText();
-        LString.Load_UIPrefabText();
-        var client = Client.Create();
-        goLoading?.SetActive(true);
-        UpdateManager.Ins.Init(client.Config.VersionCode);
-        client.Init(OnClientReady);
+        // Whatever stops the start shows on the error screen: an endless loading screen explains nothing.
+        try
+        {
+            BootFiles.CheckSettings();
+            Localization.Init(Localization.StartLanguage());
+            BootFiles.LoadTextTables();
+            var client = Client.Create();
+            goLoading?.SetActive(true);
+            if (client.Config.BuiltInRead)
+                UpdateManager.Ins.Init(client.Config.VersionCode);
+            else
+                Log.Error("[Update] the configuration has no version code; the downloaded files are kept and no update check runs");
+            client.Init(OnClientReady, ShowStartError);
+        }
+        catch (Exception e)
+        {
+            ShowStartError(e);
+        }
     }
 
     private void OnClientReady(Exception? _)
     {
-        goLoading?.SetActive(false);
-        MainBoard.Show();
+        try
+        {
+            goLoading?.SetActive(false);
+            MainBoard.Show();
+        }
+        catch (Exception e)
+        {
+            ShowStartError(e);
+            return;
+        }
         CheckUpdateIfNeed();
+    }
+
+    /// <summary>Replaces the loading indicator with the error screen; the run ends a few seconds later.</summary>
+    private void ShowStartError(Exception failure)
+    {
+        if (failure is DamagedFileException damaged)
+            Log.Error($"[Boot] {damaged.Message}");
+        else
+            Log.Exception(failure);
+        goLoading?.SetActive(false);
+        BootErrorScreen.Show(Transform, failure);
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -30,19 +30,9 @@ public sealed class MenuBackBtn : Behaviour, IPointerClickHandler
             return;
         // Every open dialog carries a back button; without these two checks one key release would
         // close them all, and a dialog with two back buttons would close twice.
-        if (handledFrame == Time.FrameCount || !IsOnTopGroup())
+        if (handledFrame == Time.FrameCount || !Dialogs.IsTop(this))
             return;
         handledFrame = Time.FrameCount;
         GoBack();
-    }
-
-    private bool IsOnTopGroup()
-    {
-        if (ModMenu.Ins is not { } stack || !stack.Pages.TryPeek(out var page) || page.Last is not { } top)
-            return false;
-        foreach (var item in top.Value)
-            if (item.IsAlive && Transform.IsChildOf(item.Instance.Transform))
-                return true;
-        return false;
     }
 }

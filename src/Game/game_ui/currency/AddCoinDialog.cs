@@ -16,15 +16,9 @@ public sealed class AddCoinDialog : SingleUiBehaviour<AddCoinDialog>
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
 
-    protected override void OnEnable() => SetLevelClock(false);
+    protected override void OnEnable() => StoppedClock.Enter();
 
-    protected override void OnDisable() => SetLevelClock(true);
-
-    private static void SetLevelClock(bool running)
-    {
-        if (GameBoard.Ins is not null && Client.Ins?.Level is { } level)
-            level.IsLevelStart = running;
-    }
+    protected override void OnDisable() => StoppedClock.Leave();
 
     [Bindable]
     public void OnBtnClick()

@@ -15,6 +15,9 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
 {
     public Slider slider = null!;
     public Text CoinCountText = null!;
+
+    /// <summary>The bank once, on the first product's button as the other two show theirs.</summary>
+    public Text? Coin_1;
     public int CoinCount;
     public int CoinCountLimit = 1000;
     public Text Coin_3 = null!;
@@ -27,6 +30,9 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
     public Button BuyBtn_Ads = null!;
     public Button BuyBtn_3 = null!;
     public Button BuyBtn_5 = null!;
+    public IAPProduct? coin1Product;
+    public IAPProduct? coin3Product;
+    public IAPProduct? coin5Product;
 
     public static void Show() => Dialogs.Show(nameof(PiggyBankDialog));
 
@@ -39,6 +45,35 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
         SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
         CoinCount = Game.AddBankMoneyNum;
         RefreshSliderValue();
+        FindBankProducts();
+    }
+
+    /// <summary>The bank products are found by their goods: each pays the bank once, three or five times.</summary>
+    private void FindBankProducts()
+    {
+        foreach (var product in Client.Ins?.IAP?.GetProductList() ?? [])
+        {
+            if (ShopItem.ProductTypeOf(product) != ProductType.Bank)
+                continue;
+            foreach (var entry in product.Goods)
+            {
+                switch ((ItemType)(entry.OptArray(null)?[0].OptInt(0) ?? 0))
+                {
+                    case ItemType.Bank_GetCoin_1:
+                        coin1Product = product;
+                        Coin_1_Price.Value = product.LocalPrice;
+                        break;
+                    case ItemType.Bank_GetCoin_3:
+                        coin3Product = product;
+                        Coin_3_Price.Value = product.LocalPrice;
+                        break;
+                    case ItemType.Bank_GetCoin_5:
+                        coin5Product = product;
+                        Coin_5_Price.Value = product.LocalPrice;
+                        break;
+                }
+            }
+        }
     }
 
     public override void OnUIClose()
@@ -51,19 +86,21 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
     {
         slider.Value = CoinCount;
         CoinCountText.Value = CoinCount.ToString(CultureInfo.CurrentCulture);
+        if (Coin_1 is not null)
+            Coin_1.Value = CoinCountText.Value;
         Coin_3.Value = (3 * CoinCount).ToString(CultureInfo.CurrentCulture);
         Coin_5.Value = (5 * CoinCount).ToString(CultureInfo.CurrentCulture);
         WatchAdsTimesText.Value = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", Game.WatchAdsTimes, Game.CanWatchAdsTimes);
     }
 
     [Bindable]
-    public void OnBuyBtnClick() => CashThroughProduct();
+    public void OnBuyBtnClick() => CashThroughProduct(coin1Product);
 
     [Bindable]
-    public void OnBuyBtn_3_Click() => CashThroughProduct();
+    public void OnBuyBtn_3_Click() => CashThroughProduct(coin3Product);
 
     [Bindable]
-    public void OnBuyBtn_5_Click() => CashThroughProduct();
+    public void OnBuyBtn_5_Click() => CashThroughProduct(coin5Product);
 
     private bool BelowLimit()
     {
@@ -73,12 +110,23 @@ public sealed class PiggyBankDialog : SingleUiBehaviour<PiggyBankDialog>
         return true;
     }
 
-    /// <summary>The purchase module offers no bank products yet, so every product is missing.</summary>
-    private void CashThroughProduct()
+    /// <summary>The product's goods pay the bank's current coins into the wallet and empty it; then the dialog closes.</summary>
+    private void CashThroughProduct(IAPProduct? product)
     {
         if (BelowLimit())
             return;
-        CommonTip.Show(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE));
+        if (product is null || Client.Ins?.IAP is not { } iap)
+        {
+            CommonTip.Show(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE));
+            return;
+        }
+        iap.Buy(product, granted =>
+        {
+            if (!granted || !EngineObject.Exists(this))
+                return;
+            RefreshSliderValue();
+            Dialogs.Close();
+        });
     }
 
     [Bindable]

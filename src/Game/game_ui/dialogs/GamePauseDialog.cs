@@ -31,7 +31,12 @@ public sealed class GamePauseDialog : UIBehaviour
     public SceneObject allWallpaperUnlock = null!;
     public int trySkinRandomNum;
 
+    private static int openCount;
+
     public static void Show() => Dialogs.Show(nameof(GamePauseDialog));
+
+    /// <summary>Whether a pause dialog is open; the dialogs it opens must not restart the clock behind it.</summary>
+    public static bool IsOpen => openCount > 0;
 
     public override void OnUIShow(object[] args)
     {
@@ -50,6 +55,7 @@ public sealed class GamePauseDialog : UIBehaviour
 
     protected override void OnEnable()
     {
+        openCount++;
         Utility.Ads_ShowBanner();
         if (Client.Ins is { } client)
             client.Level.IsLevelStart = false;
@@ -57,6 +63,7 @@ public sealed class GamePauseDialog : UIBehaviour
 
     protected override void OnDisable()
     {
+        openCount--;
         Utility.Ads_HideBanner();
         if (Client.Ins is { } client)
             client.Level.IsLevelStart = true;

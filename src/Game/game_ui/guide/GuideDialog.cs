@@ -50,7 +50,8 @@ public sealed class GuideDialog : UIBehaviour
 
     protected override void OnDisable()
     {
-        if (GameBoard.Ins is not null && Client.Ins is { } client)
+        // Opened from the pause dialog, the tutorial closes back into it: the clock stays stopped until it closes too.
+        if (GameBoard.Ins is not null && Client.Ins is { } client && !GamePauseDialog.IsOpen)
             client.Level.IsLevelStart = true;
         Utility.Ads_HideBanner();
     }

@@ -64,8 +64,32 @@ public sealed partial class MainBoard
         StatEvent.AdRewardAnyClick.Trigger("scene", "WatchAdsfailed", "local", "MainBoard");
     }
 
+    /// <summary>Panel heights without and with the account button below the two sound switches.</summary>
+    private const float PanelHeight = 420f, PanelHeightWithAccount = 640f;
+
+    /// <summary>The account button of the settings panel, shown while the account service is in use.</summary>
+    public SceneObject? goAccount;
+
     [Bindable]
-    public void BtnOthers() => btnPanel?.SetActive(!btnPanel.ActiveSelf);
+    public void BtnOthers()
+    {
+        if (btnPanel is null)
+            return;
+        var withAccount = Client.Ins?.Login?.UseVorn == true;
+        goAccount?.SetActive(withAccount);
+        if (btnPanel.RectTransform is { } rect)
+            rect.SizeDelta = rect.SizeDelta with { Y = withAccount ? PanelHeightWithAccount : PanelHeight };
+        btnPanel.SetActive(!btnPanel.ActiveSelf);
+    }
+
+    /// <summary>Opens the account screen; a login made there becomes the game's login.</summary>
+    [Bindable]
+    public void BtnAccount()
+    {
+        btnPanel?.SetActive(false);
+        if (Client.Ins?.Login is { } login)
+            login.Login(false, login.OnAccountLogin);
+    }
 
     [Bindable]
     public void togOpenMusic(bool isOn) => SoundSwitch.Set(AudioManager.Ins?.MusicPlayer, isOn, goMusicOn, goMusicOff);

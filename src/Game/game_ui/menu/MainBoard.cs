@@ -129,7 +129,11 @@ public sealed partial class MainBoard : SingleUiBehaviour<MainBoard>
     {
         var game = Economy;
         if (txtColdTime is not null && game is not null)
+        {
             txtColdTime.Value = SUtility.Kit_NumToTime(game.AdsColdTime);
+            // The countdown sits on a plate of its own over the button, shown only while it runs.
+            txtColdTime.Transform.Parent?.SceneObject.SetActive(game.AdsColdTime > 0f);
+        }
         var config = Client.Ins?.Config;
         goRedeem?.SetActive(config is { SupportCDKey: true });
         goRemoveAds?.SetActive(Client.IsInited && config is { SupportIAP: true } && game is { IsNoADS: false, IsVip: false });

@@ -34,19 +34,32 @@ public sealed class CommonTip : Singleton<CommonTip>
 
     public void OnShow(string text)
     {
-        SceneObject.SetActive(true);
-        if (Content is not null)
-            Content.Value = text;
-        if (CanvasGroup is null)
-            return;
-        CanvasGroup.Alpha = 0f;
+        // The VIP tip shares this box, so its fade must not hide it halfway through this one.
+        if (CommonVIPTip.Ins is { } vip && vip.SceneObject == SceneObject)
+            vip.se?.Kill();
+        se = Fade(this, CanvasGroup, Content, se, text);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> on a tip box and runs its fade in, hold and fade out on unscaled
+    /// time, ending with the box hidden; returns the new fade, to be passed back as <paramref name="running"/>.
+    /// </summary>
+    internal static Sequence? Fade(Behaviour tip, CanvasGroup? group, Text? content, Sequence? running, string text)
+    {
+        tip.SceneObject.SetActive(true);
+        if (content is not null)
+            content.Value = text;
+        if (group is null)
+            return running;
+        group.Alpha = 0f;
         // Killing the running fade first is what lets a new tip replace the old one at once.
-        se?.Kill();
-        se = new Sequence()
-            .Append(CanvasGroup.TweenFade(1f, FadeInSeconds))
+        running?.Kill();
+        var fade = new Sequence()
+            .Append(group.TweenFade(1f, FadeInSeconds))
             .AppendInterval(HoldSeconds)
-            .Append(CanvasGroup.TweenFade(0f, FadeOutSeconds))
-            .AppendCallback(() => SceneObject.SetActive(false));
-        se.SetUpdate(unscaled: true);
+            .Append(group.TweenFade(0f, FadeOutSeconds))
+            .AppendCallback(() => tip.SceneObject.SetActive(false));
+        fade.SetUpdate(unscaled: true);
+        return fade;
     }
 }

@@ -18,8 +18,8 @@ public class JsonReaderTests
     [InlineData("[1, /* c */ 2 // d\n]", "[1,2]")]
     [InlineData("/* a */ // b\n{ /**/ } // end", "{}")]
     [InlineData("{\"a\":1,\"b\":2,\"a\":3}", "{\"a\":3,\"b\":2}")]
-    [InlineData("{} {", "{}")]
-    [InlineData("{}]", "{}")]
+    [InlineData("{} /* a */ // b", "{}")]
+    [InlineData("[1] /* unclosed", "[1]")]
     [InlineData("[true,false,null]", "[true,false,null]")]
     [InlineData("[\"\"]", "[\"\"]")]
     [InlineData("{\"\":{\"\":[]}}", "{\"\":{\"\":[]}}")]
@@ -179,6 +179,24 @@ public class JsonReaderTests
         var error = Assert.Throws<JsonException>(() => JToken.Parse(text));
         Assert.Equal(typeof(JsonException), error.GetType());
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"a\":1},\"b\":2}", "Invalid token '44' in input string")]
+    [InlineData("{\"a\":1}}}}", "Invalid token '125' in input string")]
+    [InlineData("[1,2]]{", "Invalid token '93' in input string")]
+    [InlineData("{} {", "Invalid token '123' in input string")]
+    [InlineData("{}[]", "Invalid token '91' in input string")]
+    [InlineData("{} \"x\"", "Invalid token '34' in input string")]
+    [InlineData("{} true", "Invalid token 'True' in input string")]
+    [InlineData("{} 5", "Invalid token 'Number' in input string")]
+    [InlineData("{} /* c */ 5 ", "Invalid token 'Number' in input string")]
+    [InlineData("{\"a\":1} garbage", "Invalid character 'g' in input string")]
+    public void A_whole_text_refuses_anything_after_its_value_but_white_space_and_comments(string text, string message)
+    {
+        Assert.Equal(message, Assert.Throws<JsonException>(() => JToken.Parse(text)).Message);
+        Assert.Null(JToken.OptParse(text, null));
+        Assert.Null(JObject.OptParse(text, null));
     }
 
     [Fact]

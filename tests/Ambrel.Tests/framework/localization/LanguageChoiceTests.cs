@@ -79,6 +79,7 @@ public sealed class LanguageChoiceTests : IDisposable
     [InlineData(SystemLanguage.ChineseSimplified, LanguageEnum.zh)]
     [InlineData(SystemLanguage.Japanese, LanguageEnum.jp)]
     [InlineData(SystemLanguage.Korean, LanguageEnum.kr)]
+    [InlineData(SystemLanguage.Dutch, LanguageEnum.nl)]
     [InlineData(SystemLanguage.Arabic, LanguageEnum.unkonwn)]
     [InlineData(SystemLanguage.Unknown, LanguageEnum.unkonwn)]
     public void Device_languages_map_to_game_languages(SystemLanguage device, LanguageEnum lang) =>

@@ -118,7 +118,7 @@ public sealed class LocalizedDictTests : IDisposable
         var keys = typeof(LString).GetFields().Where(f => f.IsLiteral && f.Name != nameof(LString.VORN_TEXT)
                                                                       && f.Name != nameof(LString.SCRIPT_TEXT)
                                                                       && f.Name != nameof(LString.UI_PREFAB_TEXT)).ToList();
-        Assert.Equal(156, keys.Count);
+        Assert.Equal(167, keys.Count);
         Assert.All(keys, f => Assert.Equal(f.Name, f.GetRawConstantValue()));
     }
 }

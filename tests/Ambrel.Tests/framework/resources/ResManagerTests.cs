@@ -78,11 +78,38 @@ public sealed class ResManagerTests : IDisposable
         Assert.Equal("v2", Text(UResources.Load("Data")));
     }
 
-    [Fact]
-    public void A_downloaded_file_that_is_not_a_bundle_throws()
+    public static TheoryData<string, byte[], bool> UnusableDownloads => new()
     {
-        _world.Download("Data", "not a zip"u8.ToArray());
-        Assert.Throws<InvalidDataException>(() => UResources.Load("Data"));
+        { "not a zip", "not a zip"u8.ToArray(), false },
+        { "not a zip", "not a zip"u8.ToArray(), true },
+        { "a refused template", TestWorld.Bundle("Data.template.json", "{\"name\": \"Data\", \"unknown\": 1}"), false },
+        { "a cut archive", TestWorld.Bundle("Data.txt", new string('x', 400))[..120], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDownloads))]
+    public void A_downloaded_file_that_cannot_be_used_is_set_aside_for_the_built_in_resource(string what, byte[] file, bool async)
+    {
+        _world.WriteResource("Data.txt", "built-in");
+        _world.Download("Data", file);
+        Asset? loaded = null;
+        if (async)
+        {
+            var called = false;
+            UResources.LoadAsync("Data", a => { loaded = a; called = true; });
+            Assert.True(_world.RunUntil(() => called), what);
+        }
+        else
+        {
+            loaded = UResources.Load("Data");
+        }
+
+        Assert.Equal("built-in", Text(loaded));
+        Assert.Null(UResources.ReqFile("Data"));
+        Assert.False(File.Exists(Path.Combine(_world.DownloadDir, "Data")), "the file is out of the loader's sight, so verification fetches it again");
+        Assert.Equal(file, File.ReadAllBytes(Path.Combine(ResManager.DamagedDir, "Data")));
+        Assert.Contains(_world.Errors, e => e.Contains("Data cannot be used"));
+        Assert.Equal("built-in", Text(UResources.Load("Data")));
     }
 
     [Fact]

@@ -99,6 +99,21 @@ public sealed class PlayerPrefsAESTests : IDisposable
         Assert.Equal(7.0, PlayerPrefsAES.GetDouble("d", 7.0));
     }
 
+    [Theory]
+    [InlineData("1e39", 7f, 1e39)]
+    [InlineData("-3.5e38", 7f, -3.5e38)]
+    [InlineData("1e309", 7f, 7.0)]
+    [InlineData("∞", float.PositiveInfinity, double.PositiveInfinity)]
+    [InlineData("-∞", float.NegativeInfinity, double.NegativeInfinity)]
+    public void A_number_past_the_range_of_its_type_reads_as_the_default(string stored, float asFloat, double asDouble)
+    {
+        SetCulture("en-US");
+        PlayerPrefsAES.SetString("n", stored);
+
+        Assert.Equal(asFloat, PlayerPrefsAES.GetFloat("n", 7f));
+        Assert.Equal(asDouble, PlayerPrefsAES.GetDouble("n", 7.0));
+    }
+
     [Fact]
     public void Missing_and_empty_entries_give_the_default()
     {

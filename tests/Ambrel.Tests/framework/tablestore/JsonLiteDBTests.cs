@@ -104,11 +104,17 @@ public class JsonLiteDBTests
     }
 
     [Fact]
-    public void A_repeated_column_is_the_map_error()
+    public void A_repeated_column_is_a_json_error_and_a_failed_load()
     {
         var db = new JsonLiteDB();
-        Assert.Throws<ArgumentException>(() => db.Load("{\"T\":{\"Columes\":[\"a\",\"a\"],\"Values\":[]}}"));
+        db.Load(DATA);
+
+        var error = Assert.Throws<JsonException>(() => db.Load("{\"T\":{\"Columes\":[\"a\",\"b\",\"a\"],\"Values\":[[1,2,3]]}}"));
+
+        Assert.Equal(typeof(JsonException), error.GetType());
+        Assert.Equal("The column \"a\" is listed more than once", error.Message);
         Assert.Null(db["T"]);
+        Assert.Null(db["Level"]);
     }
 
     [Fact]

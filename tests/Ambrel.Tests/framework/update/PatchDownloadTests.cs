@@ -101,6 +101,32 @@ public sealed class PatchDownloadTests : UpdateTestBase
     }
 
     [Fact]
+    public void A_failed_file_does_not_stop_the_files_after_it_and_the_next_check_offers_it_again()
+    {
+        Service.Publish("UI_!_Menu_!_MainBoard", BoardV1).Publish("UI_!_CommonTip", Tip);
+        Service.PatchVersion = 1;
+        Service.Files.Next(Fault.Status(500));
+
+        StartAndCheck();
+        RunFrames(30);
+
+        Assert.Contains("500", Assert.Single(Listener.Calls, c => c.StartsWith("Fail", StringComparison.Ordinal)));
+        Assert.DoesNotContain("Finish", Listener.Calls);
+        Assert.False(File.Exists(PathOf("UI_!_Menu_!_MainBoard")));
+        Assert.Equal(Tip, File.ReadAllBytes(PathOf("UI_!_CommonTip")));
+        var index = ReadIndex();
+        Assert.Equal(0, (int)index["PatchVersion"]);
+        Assert.Equal(["UI_!_CommonTip"], index["Patches"].AsObject().Keys);
+
+        Listener.Clear();
+        Check();
+
+        Assert.Equal(["UI_!_Menu_!_MainBoard", "UI_!_CommonTip", "UI_!_Menu_!_MainBoard"], Service.FileRequests);
+        Assert.Equal(BoardV1, File.ReadAllBytes(PathOf("UI_!_Menu_!_MainBoard")));
+        Assert.Equal("Pass", Listener.Calls[^1]);
+    }
+
+    [Fact]
     public void A_file_whose_MD5_does_not_match_is_never_installed_and_not_fetched_again()
     {
         Service.Publish("UI_!_Menu_!_MainBoard", BoardV1)

@@ -66,7 +66,9 @@ public sealed class RepairTests : UpdateTestBase
 
         Check();
 
-        Assert.Equal("Fail no download address for UI_!_Menu_!_MainBoard", Assert.Single(Listener.Calls, c => c.StartsWith("Fail", StringComparison.Ordinal)));
+        // Every file of the repair set fails on its own; none stops the others.
+        Assert.Equal(["Fail no download address for UI_!_Menu_!_MainBoard", "Fail no download address for UI_!_CommonTip"],
+            Listener.Calls.Where(c => c.StartsWith("Fail", StringComparison.Ordinal)));
         Assert.Equal("damaged", File.ReadAllText(PathOf("UI_!_Menu_!_MainBoard")));
     }
 

@@ -57,18 +57,30 @@ public sealed class UpdateCheckTests : UpdateTestBase
         Assert.Contains("502", error);
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData("")]
-    [InlineData("not an address")]
-    public void Without_a_usable_address_the_check_fails_instead_of_throwing(string? url)
+    [Fact]
+    public void An_unusable_address_fails_the_check_instead_of_throwing()
     {
         Manager.Init(VersionCode);
 
-        Manager.CheckUpdate(url, null, Listener);
+        Manager.CheckUpdate("not an address", null, Listener);
         RunUntilSettled();
 
         Assert.StartsWith("Error ", Assert.Single(Listener.Calls));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Without_an_address_the_check_is_skipped_with_one_information_line(string? url)
+    {
+        Manager.Init(VersionCode);
+
+        Manager.CheckUpdate(url, new JObject { ["appId"] = "APP" }, Listener);
+        RunFrames(5);
+
+        Assert.Empty(Listener.Calls);
+        Assert.Single(Logged, l => l == UpdateManager.NoAddressMessage);
+        Assert.Empty(Service.Checks);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class UIStackShowArgsTests : StackFixture
 
     [Theory]
     [MemberData(nameof(WrongArguments))]
-    public void Arguments_of_the_wrong_type_or_number_raise_after_the_group_is_placed(object[] args)
+    public void Arguments_of_the_wrong_type_or_number_raise_and_the_group_is_taken_back(object[] args)
     {
         Cover("Main");
         Trace.Clear();
@@ -44,10 +44,11 @@ public class UIStackShowArgsTests : StackFixture
         var error = Assert.Throws<ArgumentException>(() => Stack.Overlay(Paths(["Dialog"]), args));
 
         Assert.Contains("ArgsScreen.OnUIShowArgs takes (Int32, String)", error.Message);
-        Assert.Equal(2, Stack.Pages.Peek().Count);
-        Assert.Equal(120, Item("Dialog").InstanceCanvas!.SortingOrder);
-        // The behaviour after the failing one hears no show.
+        Assert.Single(Stack.Pages.Peek());
+        Assert.Equal(StackOrder, Item("Main").InstanceCanvas!.SortingOrder);
+        // The behaviour after the failing one hears no show, and the screen below resumes.
         Assert.Single(Trace, t => t.StartsWith("Dialog.Show", StringComparison.Ordinal));
+        Assert.Equal("Main.Resume(overlay)", Trace[^1]);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class SmallComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_pot_sprite_is_a_centred_quad_of_its_size_at_a_hundred_pixels_a_unit()
+    public void A_pot_sprite_is_a_centred_quad_of_its_size_in_screen_pixels()
     {
         var pot = new SceneObject("Pot").AddComponent<PotSprite>();
         pot.Size = new Vector2(200f, 100f);
@@ -115,7 +115,7 @@ public class SmallComponentTests : IDisposable
         var list = _host.Draw();
 
         Assert.Equal(
-            [new Vector2(-1f, -0.5f), new Vector2(-1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, -0.5f)],
+            [new Vector2(-100f, -50f), new Vector2(-100f, 50f), new Vector2(100f, 50f), new Vector2(100f, -50f)],
             list.Vertices.ToArray().Select(v => v.Position));
         Assert.Equal([0, 1, 2, 2, 3, 0], list.Indices.ToArray());
     }

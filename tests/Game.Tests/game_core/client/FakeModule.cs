@@ -38,5 +38,12 @@ internal sealed class FakeModule(string name, List<string> journal, bool deferIn
 
     public string? ToJsonKey() => key;
 
-    public JObject? ToJsonValue() => key is null ? null : Entry.Copy();
+    /// <summary>How often the client asked for the save entry.</summary>
+    public int ValueCalls { get; private set; }
+
+    public JObject? ToJsonValue()
+    {
+        ValueCalls++;
+        return key is null ? null : Entry.Copy();
+    }
 }

@@ -10,6 +10,7 @@ public sealed class BuildSettingsTests : IDisposable
     {
         Environment.SetEnvironmentVariable(BuildSettings.FileVariable, null);
         Environment.SetEnvironmentVariable("TRISTACK_GAMESERVICEURL", null);
+        Environment.SetEnvironmentVariable("TRISTACK_TVMODE", null);
         BuildSettings.Current = null;
         File.Delete(file);
     }
@@ -38,5 +39,23 @@ public sealed class BuildSettingsTests : IDisposable
 
         Assert.Equal("http://127.0.0.1:6000", Defines.TOVAR_CENTER_URL);
         Assert.Equal("00000000000000000000000000000001", Defines.TOVAR_CENTER_APPID);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("""{"tvMode":true}""", null, true)]
+    [InlineData("""{"tvMode":"on"}""", null, true)]
+    [InlineData("""{"tvMode":false}""", "1", true)]
+    [InlineData("""{"tvMode":true}""", "false", false)]
+    [InlineData(null, "TRUE", true)]
+    [InlineData(null, "2", false)]
+    public void The_TV_switch_comes_from_the_file_or_its_environment_variable(string? fileText, string? variable, bool expected)
+    {
+        if (fileText is not null)
+            File.WriteAllText(file, fileText);
+        Environment.SetEnvironmentVariable(BuildSettings.FileVariable, file);
+        Environment.SetEnvironmentVariable("TRISTACK_TVMODE", variable);
+
+        Assert.Equal(expected, BuildSettings.Read().TvMode);
     }
 }

@@ -9,7 +9,11 @@ public sealed class ClientConfigTests : IDisposable
     private readonly GameWorld world = new();
     private readonly ClientConfig config = new();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        BuildSettings.Current = null;
+        world.Dispose();
+    }
 
     private static JObject Json(string text) => JObject.Parse(text)!;
 
@@ -24,6 +28,18 @@ public sealed class ClientConfigTests : IDisposable
         Assert.False(loaded.Log);
         Assert.False(loaded.ShowFPS);
         Assert.Equal("""{"TVMode":false,"Log":false,"ShowFPS":false}""", loaded.ToJson().ToString());
+    }
+
+    [Fact]
+    public void The_build_settings_TV_switch_turns_TV_mode_on_over_the_asset()
+    {
+        BuildSettings.Current = new BuildSettings { TvMode = true };
+
+        var loaded = ClientConfig.Load();
+
+        Assert.True(loaded.TVMode);
+        Assert.Equal(1, loaded.VersionCode);
+        Assert.False(loaded.Log);
     }
 
     [Theory]

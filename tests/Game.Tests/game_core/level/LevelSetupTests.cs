@@ -72,6 +72,22 @@ public sealed class LevelSetupTests : IDisposable
         Assert.Equal(1, Level.UnlockMaxLevel);
     }
 
+    [Theory]
+    [InlineData(999, 4)]
+    [InlineData(5, 4)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    public void A_saved_unlocked_level_outside_the_tables_is_clamped_so_it_can_be_played(int saved, int clamped)
+    {
+        world.Dispose();
+        world = new LevelWorld(save: new JObject { ["ModLevel"] = new JObject { ["UnlockMaxLevel"] = saved } }, startClient: false);
+
+        Assert.Equal(clamped, Level.UnlockMaxLevel);
+        Assert.Contains(world.World.Lines(LogLevel.Warning), l => l.Contains($"UnlockMaxLevel {saved} is outside levels 1 to 4"));
+        Level.InitLevel(Level.UnlockMaxLevel);
+        Assert.Equal(clamped, Level.CurrentLevelData!.Level);
+    }
+
     [Fact]
     public void Dealing_gives_the_triples_the_types_in_turn()
     {
@@ -177,6 +193,8 @@ public sealed class LevelSetupTests : IDisposable
     public void A_missing_floor_in_the_level_table_stops_the_start()
     {
         var tables = new LevelTables().Block(1, 1, 1..1, 1..3).Level(1, 3, 1, 1, 7);
-        Assert.Throws<KeyNotFoundException>(() => new LevelModule().Init(tables.ToDb(), new JObject(), () => { }));
+        var failure = Assert.Throws<Ambrel.Resources.DamagedFileException>(() => new LevelModule().Init(tables.ToDb(), new JObject(), () => { }));
+        Assert.Equal("Data", failure.FileName);
+        Assert.IsType<KeyNotFoundException>(failure.InnerException);
     }
 }

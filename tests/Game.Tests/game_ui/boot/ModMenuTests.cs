@@ -36,6 +36,9 @@ public sealed class ModMenuTests : IDisposable
         Assert.Equal(NativeModule.GetDeviceID(), check["udid"].OptString(null));
         Assert.Same(boot, Ambrel.Update.UpdateManager.Ins.Listener);
         Assert.Empty(world.Lines(LogLevel.Exception));
+        // Without an update address the check is skipped: one information line and no error.
+        Assert.Single(world.Lines(LogLevel.Message), l => l == Ambrel.Update.UpdateManager.NoAddressMessage);
+        Assert.DoesNotContain(world.Lines(LogLevel.Error), l => l.StartsWith("热更新出错", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class CoinDiamondTests : IDisposable
     {
         var counter = Boot();
         world.Click(counter, "Coin/Plus");
-        Assert.Contains(world.Lines(LogLevel.Message), l => l.Contains("[UI] ShopDialog", StringComparison.Ordinal));
+        Assert.True(world.IsOpen<ShopDialog>());
 
         world.Client.Config.SupportIAP = false;
         counter.BtnAddDiamond();

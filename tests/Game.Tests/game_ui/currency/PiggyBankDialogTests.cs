@@ -3,6 +3,8 @@ using AmbrelUI;
 using Engine;
 using Engine.Hosting;
 using Game.Tests.game_ui.dialogs;
+using Game.Tests.game_ui.shop;
+using Game.Tests.services;
 using UI;
 
 namespace Game.Tests.game_ui.currency;
@@ -111,13 +113,72 @@ public sealed class PiggyBankDialogTests : IDisposable
     }
 
     [Fact]
-    public void Without_bank_products_a_purchase_fails_and_the_bank_keeps_its_coins()
+    public void The_bank_products_show_their_prices()
     {
         var dialog = Open(1200);
 
+        Assert.Equal(("$0.99", "$1.99", "$2.99"), (dialog.Coin_1_Price.Value, dialog.Coin_3_Price.Value, dialog.Coin_5_Price.Value));
+        Assert.Equal((601, 602, 603), (dialog.coin1Product!.ID, dialog.coin3Product!.ID, dialog.coin5Product!.ID));
+    }
+
+    [Theory]
+    [InlineData("Buy/BuyBtn_1", 1200)]
+    [InlineData("Buy/BuyBtn_3", 3600)]
+    [InlineData("Buy/BuyBtn_5", 6000)]
+    public void A_paid_bank_product_pays_the_bank_its_times_saves_at_once_and_closes(string button, int paid)
+    {
+        var store = new StoreHost(World.Bridge);
+        var dialog = Open(1200);
+        var coins = World.Game.Coin;
+
+        Press(dialog, button);
+        World.Host.RunFrames(3);
+
+        Assert.Equal(1, store.Payments);
+        Assert.Equal(coins + paid, World.Game.Coin);
+        Assert.Equal(coins + paid, ShopWorld.SavedCoins());
+        Assert.Equal(0, World.Game.AddBankMoneyNum);
+        Assert.Null(WaitingDialog.Ins);
+        Assert.Null(World.Dialog<PiggyBankDialog>());
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_cancelled_bank_payment_keeps_the_coins_in_the_bank_and_the_dialog_open()
+    {
+        var store = new StoreHost(World.Bridge) { Payment = StoreHost.Outcome.Cancelled };
+        var dialog = Open(1200);
+        var coins = World.Game.Coin;
+
         Press(dialog, "Buy/BuyBtn_5");
+        World.Host.RunFrames(3);
 
         Assert.Equal(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE), CommonTip.LastText);
-        Assert.Equal(1200, World.Game.AddBankMoneyNum);
+        Assert.Equal((coins, 1200), (World.Game.Coin, World.Game.AddBankMoneyNum));
+        Assert.Null(WaitingDialog.Ins);
+        Assert.Same(dialog, World.Dialog<PiggyBankDialog>());
+
+        store.Payment = StoreHost.Outcome.Paid;
+        Press(dialog, "Buy/BuyBtn_1");
+        World.Host.RunFrames(3);
+        Assert.Equal(coins + 1200, World.Game.Coin);
+    }
+
+    [Fact]
+    public void Without_its_product_a_button_fails_at_once_and_asks_the_store_nothing()
+    {
+        var store = new StoreHost(World.Bridge);
+        World.Open(5);
+        World.Client.IAP.Products.Remove(603);
+        World.Game.AddBankMoneyNum = 1200;
+        PiggyBankDialog.Show();
+        World.Host.RunSeconds(1f);
+        var dialog = World.Dialog<PiggyBankDialog>()!;
+
+        Press(dialog, "Buy/BuyBtn_5");
+
+        Assert.Null(dialog.coin5Product);
+        Assert.Equal(LocalizedUtil.T(LString.GAMEUI_SHOPITEM_BTNCONSUMABLE), CommonTip.LastText);
+        Assert.Equal((0, 1200), (store.Payments, World.Game.AddBankMoneyNum));
     }
 }

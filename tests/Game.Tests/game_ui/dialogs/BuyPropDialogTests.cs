@@ -107,7 +107,7 @@ public sealed class BuyPropDialogTests : IDisposable
         Settle();
 
         Assert.Equal(LocalizedUtil.T(LString.UI_COIN_NOT_ENOUGH), CommonTip.LastText);
-        Assert.Single(World.LaterShows(nameof(ShopDialog)));
+        Assert.NotNull(World.Dialog<ShopDialog>());
         Assert.Equal((250, shuffles), (World.Game.Coin, World.Game.Prop_ShufflingNum));
         Assert.Same(dialog, BuyPropDialog.Ins);
     }

@@ -21,7 +21,8 @@ public sealed class DialogTemplatesTests : IDisposable
     public void Dispose() => world.Dispose();
 
     public static TheoryData<string> Dialogs() =>
-        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog)];
+        [nameof(LuckyTurnDialog), nameof(LuckyTurnUpgradeDialog), nameof(DailySignDialog), nameof(WallpaperDialog), nameof(PraiseDialog), nameof(AddDiamondDialog), nameof(AddCoinDialog), nameof(PiggyBankDialog),
+         nameof(VIPDialog), nameof(RemoveAdsDialog), nameof(NewPlayerRewardDialog), nameof(RedeemCodeDialog), nameof(ShopDialog)];
 
     private void Show(string dialog)
     {
@@ -35,6 +36,11 @@ public sealed class DialogTemplatesTests : IDisposable
             case nameof(AddDiamondDialog): AddDiamondDialog.Show(); break;
             case nameof(AddCoinDialog): AddCoinDialog.Show(); break;
             case nameof(PiggyBankDialog): PiggyBankDialog.Show(); break;
+            case nameof(VIPDialog): VIPDialog.Show(); break;
+            case nameof(RemoveAdsDialog): RemoveAdsDialog.Show(); break;
+            case nameof(NewPlayerRewardDialog): NewPlayerRewardDialog.Show(); break;
+            case nameof(RedeemCodeDialog): RedeemCodeDialog.Show(); break;
+            case nameof(ShopDialog): ShopDialog.Show(); break;
         }
     }
 

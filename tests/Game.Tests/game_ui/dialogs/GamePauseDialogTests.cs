@@ -96,7 +96,7 @@ public sealed class GamePauseDialogTests : IDisposable
         Assert.Equal(LocalizedUtil.T(LString.UI_MAINBOARD_BTNADDDIAMOND), CommonTip.LastText);
         Assert.Equal([new() { ["scenes"] = "GetCoin", ["local"] = "GamePauseDialog" }], ads.Events("Ad_Reward_Any_Click"));
         Assert.Equal([new() { ["local"] = "GamePauseDialog" }], ads.Events("Ad_Reward_GetCoin_Click"));
-        Assert.Empty(World.LaterShows(nameof(AddDiamondDialog)));
+        Assert.Null(World.Dialog<AddDiamondDialog>());
     }
 
     [Fact]

@@ -75,6 +75,19 @@ public sealed class LuckyTurnDialogTests : IDisposable
     }
 
     [Fact]
+    public void Every_sector_label_reads_the_right_way_up_on_the_resting_wheel()
+    {
+        var dialog = Open();
+
+        foreach (var item in dialog.TurnItems)
+        {
+            // Upright within a quarter turn either way: the lower sectors' labels are turned round.
+            var tilt = (item.txtCount.Transform.EulerZ % 360f + 360f) % 360f;
+            Assert.True(tilt <= 90f || tilt >= 270f, $"{item.SceneObject.Name}'s label is turned {tilt:0}°");
+        }
+    }
+
+    [Fact]
     public void Without_a_ready_advert_nothing_turns_and_nothing_is_counted()
     {
         var dialog = Open();

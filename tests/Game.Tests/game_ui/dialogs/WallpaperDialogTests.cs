@@ -28,8 +28,6 @@ public sealed class WallpaperDialogTests : IDisposable
         return game.listWallpaperInfos[CoinPaper];
     }
 
-    private int LoggedCount(string screen) => world.Lines(LogLevel.Message).Count(l => l == $"[UI] {screen} is not built yet; nothing opens");
-
     [Fact]
     public void A_coin_wallpaper_shows_its_price_and_is_bought_with_enough_coins()
     {
@@ -64,7 +62,7 @@ public sealed class WallpaperDialogTests : IDisposable
         Assert.True(info.IsLock);
         Assert.Equal(CoinPaperPrice - 1, world.Client.Game.Coin);
         Assert.Equal(LocalizedUtil.T(LString.UI_COIN_NOT_ENOUGH), world.TipText);
-        Assert.Equal(1, LoggedCount(nameof(ShopDialog)));
+        Assert.True(world.IsOpen<ShopDialog>());
         Assert.True(world.IsOpen<WallpaperDialog>());
         Assert.DoesNotContain("Unlock_Wallpaper", world.Events());
     }
@@ -82,7 +80,7 @@ public sealed class WallpaperDialogTests : IDisposable
 
         Assert.True(info.IsLock);
         Assert.Equal(LocalizedUtil.T(LString.UI_LUCKYTURNUPGRADEDIALOG_BTNOK), CommonTip.LastText);
-        Assert.Equal(1, LoggedCount(nameof(ShopDialog)));
+        Assert.True(world.IsOpen<ShopDialog>());
     }
 
     [Fact]
@@ -99,6 +97,6 @@ public sealed class WallpaperDialogTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.False(world.IsOpen<WallpaperDialog>());
-        Assert.Equal(1, LoggedCount(nameof(RemoveAdsDialog)));
+        Assert.True(world.IsOpen<RemoveAdsDialog>());
     }
 }

@@ -183,8 +183,7 @@ public sealed class GuideDialogTests : IDisposable
         Assert.Equal(new[] { Vector3.Zero, Vector3.Zero, Guide.FloorAbove, Guide.FloorRight }, floors.Select(f => f.LocalPosition));
     }
 
-    [Fact]
-    public void From_the_pause_dialog_the_rules_walk_through_the_four_pages_and_closing_restarts_the_clock()
+    private (GamePauseDialog Pause, GuideDialog Rules) OpenRulesFromPause()
     {
         Reach(9);
         world.Open(9);
@@ -193,7 +192,13 @@ public sealed class GuideDialogTests : IDisposable
         var pause = world.Dialog<GamePauseDialog>()!;
         world.Host.Click(pause.Transform.Find("Content/BG/MiddleBtn/Rule")!.SceneObject);
         world.Host.RunFrames(1);
-        var dialog = world.Tutorial!;
+        return (pause, world.Tutorial!);
+    }
+
+    [Fact]
+    public void From_the_pause_dialog_the_rules_walk_through_the_four_pages_and_close_back_into_it()
+    {
+        var (pause, dialog) = OpenRulesFromPause();
 
         Assert.True(dialog.IsManual);
         Assert.False(dialog.goCloseMask.ActiveSelf);
@@ -213,7 +218,38 @@ public sealed class GuideDialogTests : IDisposable
         Assert.Equal(dialog.Guides.Zip(GuideDialog.DescriptionKeys.Select(k => LocalizedUtil.T(k))), seen);
         Assert.Null(world.Tutorial);
         Assert.Same(pause, world.Dialog<GamePauseDialog>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_rules_leaves_the_clock_stopped_until_the_pause_dialog_closes(bool throughTheLastNext)
+    {
+        var (pause, dialog) = OpenRulesFromPause();
+        if (throughTheLastNext)
+        {
+            for (var page = 0; page < GuideDialog.PageCount; page++)
+            {
+                world.Host.Click(dialog.goNextMask);
+                world.Host.RunFrames(1);
+            }
+        }
+        else
+        {
+            world.Host.Click(ShownPage(dialog).goClose);
+            world.Host.RunFrames(1);
+        }
+        Assert.Null(world.Tutorial);
+
+        var left = world.Level.LeftOverTime;
+        world.Host.RunSeconds(3f);
+        Assert.False(world.Level.IsLevelStart);
+        Assert.Equal(left, world.Level.LeftOverTime);
+
+        world.Host.Click(pause.Transform.Find("Content/BG/BottomBtn/Continue")!.SceneObject);
+        world.Host.RunSeconds(1f);
         Assert.True(world.Level.IsLevelStart);
+        Assert.True(world.Level.LeftOverTime < left);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

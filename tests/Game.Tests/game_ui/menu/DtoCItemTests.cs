@@ -40,7 +40,7 @@ public sealed class DtoCItemTests : IDisposable
 
         Assert.Equal(coins, world.Client.Game.Coin);
         Assert.Equal(LocalizedUtil.T(DtoCItem.NOT_ENOUGH_TIP), world.TipText);
-        Assert.Contains("[UI] ShopDialog is not built yet; nothing opens", world.Lines(LogLevel.Message));
+        Assert.NotNull(ShopDialog.Ins);
     }
 
     [Fact]

@@ -44,6 +44,19 @@ public sealed class MainBoardTests : IDisposable
         Assert.True(FindGuide()!.Guides[(int)GuideType.Magic - 1].SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Play_on_a_save_unlocked_past_the_last_level_starts_the_last_level()
+    {
+        world.WriteSave(new Ambrel.Data.Json.JObject { ["ModLevel"] = new Ambrel.Data.Json.JObject { ["UnlockMaxLevel"] = 999 } });
+        world.Boot();
+        var last = world.Client.Level.GetLevelDatas().Count();
+
+        world.ClickMenu("Content/Main/Btn_Play");
+
+        Assert.NotNull(GameBoard.Ins);
+        Assert.Equal(last, world.Client.Level.CurrentLevel);
+    }
+
     private static GuideDialog? FindGuide() =>
         ModMenu.Ins!.Pages.SelectMany(p => p).SelectMany(g => g).Select(i => i.Instance)
             .Where(EngineObject.Exists).Select(o => o.GetComponent<GuideDialog>()).FirstOrDefault(c => c is not null);
@@ -77,18 +90,17 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Content/Main/Left/Btn_Shop", "ShopDialog")]
-    [InlineData("Content/Main/Left/Btn_VIP", "VIPDialog")]
-    [InlineData("Content/Main/Right/Btn_NewPlayer", "NewPlayerRewardDialog")]
-    public void Buttons_of_later_screens_ask_those_screens_to_open(string button, string screen)
+    [InlineData("Content/Main/Left/Btn_Shop", nameof(ShopDialog))]
+    [InlineData("Content/Main/Left/Btn_VIP", nameof(VIPDialog))]
+    [InlineData("Content/Main/Right/Btn_NewPlayer", nameof(NewPlayerRewardDialog))]
+    public void The_offer_buttons_open_their_dialogs_over_the_backdrop(string button, string dialog)
     {
         world.Boot();
-        var line = $"[UI] {screen} is not built yet; nothing opens";
-        var before = world.Lines(LogLevel.Message).Count(l => l == line);
 
         world.ClickMenu(button);
+        world.Host.RunFrames(2);
 
-        Assert.Equal(before + 1, world.Lines(LogLevel.Message).Count(l => l == line));
+        Assert.Equal(["AlphaBlock", dialog], ModMenu.Ins!.Pages.Peek().Last!.Value.Select(item => item.Instance.Name));
     }
 
     [Fact]

@@ -90,15 +90,15 @@ public sealed class PaperlItemTests : IDisposable
         Assert.Equal(FirstVipPaper, world.Client.Game.CurrentPaperIndex);
     }
 
-    [Theory]
-    [InlineData(FirstVipPaper, "[UI] VIPDialog is not built yet; nothing opens")]
-    public void A_locked_wallpaper_offers_its_unlock_instead(int index, string offer)
+    [Fact]
+    public void A_locked_VIP_wallpaper_offers_VIP_instead()
     {
         var board = OpenPanel();
 
-        world.Host.Click(Cell(board, index).SceneObject);
+        world.Host.Click(Cell(board, FirstVipPaper).SceneObject);
+        world.Host.RunFrames(2);
 
-        Assert.Contains(offer, world.Lines(LogLevel.Message));
+        Assert.NotNull(VIPDialog.Ins);
         Assert.Equal(0, world.Client.Game.CurrentPaperIndex);
     }
 

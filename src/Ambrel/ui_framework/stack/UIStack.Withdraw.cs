@@ -1,0 +1,34 @@
+using Engine;
+using Engine.Templates;
+
+namespace AmbrelUI;
+
+public partial class UIStack
+{
+    /// <summary>
+    /// Takes back a group whose opening failed, so the stack is left as it was before the call:
+    /// its screens hear close (a failing close hook is only logged) and are destroyed, since a
+    /// screen that failed halfway must not come back from the pool.
+    /// </summary>
+    private void Withdraw(UIGroup? group, IReadOnlyList<Template> templates, Exception failure)
+    {
+        var names = string.Join(", ", templates.Select(t => t?.Name ?? "null"));
+        Log.Error($"[UI Stack] opening {names} failed ({failure.GetType().Name}: {failure.Message}); the stack is left as it was");
+        if (group is null)
+            return;
+        foreach (var item in group)
+        {
+            if (!item.IsAlive)
+                continue;
+            try
+            {
+                item.SendLeaveStack();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+        group.Despawn(destroy: true);
+    }
+}
