@@ -24,20 +24,14 @@ internal static class FirstChanges
 
     public static int Run(string[] args)
     {
-        var dataDir = Directory.CreateTempSubdirectory("tristack-first-").FullName;
+        var host = new HeadlessHost();
+        var dataDir = BenchFolder.Create();
         try
         {
-            var host = new HeadlessHost();
-            Application.PersistentDataPath = dataDir;
-            Log.ToConsole = false;
-            PlayerPrefsAES.SetString("lang", "en");
-            SceneFiles.Install();
-            SceneManager.LoadSceneNow(Client.BootSceneName);
-            if (!host.RunUntil(() => MainBoard.Ins is not null))
-                throw new InvalidOperationException("the main menu did not open");
+            BenchGame.BootToMenu(host);
             var list = new DrawList();
             var level = Client.Ins!.Level;
-            var largest = level.GetLevelDatas().MaxBy(d => d.TotalNum)!.Level;
+            var largest = BenchGame.LargestLevel(level);
             ModMenu.Ins!.Back(true);
             Frames(host, list, SettleFrames);
 
@@ -61,9 +55,7 @@ internal static class FirstChanges
         }
         finally
         {
-            EngineLoop.Reset();
-            Application.PersistentDataPath = null;
-            Directory.Delete(dataDir, recursive: true);
+            BenchFolder.Delete(dataDir);
         }
     }
 
