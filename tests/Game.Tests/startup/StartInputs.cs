@@ -31,6 +31,7 @@ public static class StartInputs
         new("language.txt", w => w.Overlay!.Original("StreamingAssets/language.txt"), (w, b) => w.WriteBuiltin("StreamingAssets/language.txt", b),
             MayReportError: false)
             { BuiltinFiles = ["StreamingAssets/language.txt"] },
+        new("downloaded language", _ => "zht"u8.ToArray(), (w, b) => w.WriteData(Path.Combine("Update", "language"), b), MayReportError: false),
         new("BuildSettings.json", _ => BuildSettingsJson(), (w, b) => w.SetVariable(BuildSettings.FileVariable, w.WriteData(BuildSettings.FileName, b)),
             MayReportError: true),
         new("keys.json", _ => KeysJson(), (w, b) => w.WriteData(KeySettings.FileName, b), MayReportError: true),

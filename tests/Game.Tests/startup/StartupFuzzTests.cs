@@ -64,7 +64,7 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
             + $"{counts.GetValueOrDefault(StartResult.Stuck)} stuck, {unexpected} with unexpected exceptions, {failures.Count} failed; slowest {slowest.TotalMilliseconds:F0} ms");
         output.WriteLine(figures);
         Directory.CreateDirectory(OutputDir);
-        File.AppendAllText(Path.Combine(OutputDir, "figures.txt"), figures + "\n");
+        File.WriteAllText(Path.Combine(OutputDir, $"figures-{FileName(name)}.txt"), figures + "\n");
         Assert.True(failures.Count == 0, figures + "\n" + string.Join("\n", failures.Take(ShownFailures)));
     }
 
@@ -83,10 +83,13 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
     private static string Keep(string name, int seed, byte[] data)
     {
         Directory.CreateDirectory(OutputDir);
-        var path = Path.Combine(OutputDir, $"{name.TrimStart('.')}-{seed}");
+        var path = Path.Combine(OutputDir, $"{FileName(name)}-{seed}");
         File.WriteAllBytes(path, data);
         return path;
     }
+
+    /// <summary>The input's name as a plain file name.</summary>
+    private static string FileName(string name) => string.Concat(name.TrimStart('.').Select(c => char.IsLetterOrDigit(c) || c is '.' or '_' ? c : '-'));
 
     /// <summary>A seed base that is the same in every run and on every machine (string hashes are not).</summary>
     private static int StableHash(string text)

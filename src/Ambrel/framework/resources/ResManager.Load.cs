@@ -103,7 +103,7 @@ public sealed partial class ResManager
             }
             // A rescan during the load means the file may have changed: deliver, but do not cache.
             var current = _asyncLoadingQueue.GetValueOrDefault(path) == queue;
-            if (asset is not null && current && !_cachedObjects.ContainsKey(path))
+            if (fault is null && asset is not null && current && !_cachedObjects.ContainsKey(path))
                 _cachedObjects[path] = asset;
         }
         else

@@ -54,18 +54,8 @@ public partial class UIStack : UIPool
         }
         var page = new UIPage();
         Pages.Push(page);
-        UIGroup? group = null;
-        try
+        return Open(page, templates, args, () =>
         {
-            group = new UIGroup(this, templates);
-            page.AddLast(group);
-            UpdateCanvasOrder();
-            group.SendEnterStack(args);
-            return group;
-        }
-        catch (Exception e)
-        {
-            Withdraw(group, templates, e);
             if (Pages.TryPeek(out var top) && top == page)
                 Pages.Pop();
             if (covered is not null)
@@ -73,9 +63,7 @@ public partial class UIStack : UIPool
                 covered.SetActive(true);
                 covered.SendDeCover();
             }
-            UpdateCanvasOrder();
-            throw;
-        }
+        });
     }
 
     /// <summary>Opens the templates as one group on the current page, pausing only its previous last group.</summary>
@@ -90,26 +78,12 @@ public partial class UIStack : UIPool
         var page = Pages.Peek();
         var paused = page.Last?.Value;
         paused?.SendBeenOverlay();
-        UIGroup? group = null;
-        try
+        return Open(page, templates, args, () =>
         {
-            group = new UIGroup(this, templates);
-            page.AddLast(group);
-            UpdateCanvasOrder();
-            group.SendEnterStack(args);
-            return group;
-        }
-        catch (Exception e)
-        {
-            Withdraw(group, templates, e);
-            if (group is not null)
-                page.Remove(group);
             if (newPage && page.Count == 0 && Pages.TryPeek(out var top) && top == page)
                 Pages.Pop();
             paused?.SendDeOverlay();
-            UpdateCanvasOrder();
-            throw;
-        }
+        });
     }
 
     /// <summary>

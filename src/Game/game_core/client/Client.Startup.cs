@@ -33,14 +33,14 @@ public sealed partial class Client
             AddModules();
         if (Inited || startup is not null)
             return;
-        startFailed = onFailed;
+        onStartFailed = onFailed;
         startup = StartRoutine(StartUp(onDone));
     }
 
     /// <summary>Whether the start-up stopped on a failure; the client then never becomes ready.</summary>
     public bool StartFailed { get; private set; }
 
-    private Action<Exception>? startFailed;
+    private Action<Exception>? onStartFailed;
 
     private IEnumerator StartUp(Action<Exception?>? onDone)
     {
@@ -103,7 +103,7 @@ public sealed partial class Client
     private void Fail(Exception e)
     {
         StartFailed = true;
-        if (startFailed is { } handler)
+        if (onStartFailed is { } handler)
             handler(e);
         else
             Log.Exception(e);

@@ -109,6 +109,7 @@ public sealed class ResManagerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_world.DownloadDir, "Data")), "the file is out of the loader's sight, so verification fetches it again");
         Assert.Equal(file, File.ReadAllBytes(Path.Combine(ResManager.DamagedDir, "Data")));
         Assert.Contains(_world.Errors, e => e.Contains("Data cannot be used"));
+        Assert.Empty(ResManager.Ins.CachedObjects);
         Assert.Equal("built-in", Text(UResources.Load("Data")));
     }
 

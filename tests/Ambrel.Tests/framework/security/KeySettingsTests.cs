@@ -42,6 +42,33 @@ public sealed class KeySettingsTests : IDisposable
         Assert.Equal("hello", DESUtil.DefaultDecrypt(DESUtil.DefaultEncrypt("hello")));
     }
 
+    [Theory]
+    [InlineData("""{"AESKey": {"key": "fifteen-chars!!"}}""", null, "keys.json")]
+    [InlineData("""{"AESKey": {"iv": "seventeen-chars!!"}}""", null, "keys.json")]
+    [InlineData("{}", "short", "AMBREL_AESKEY_KEY")]
+    public void A_key_setting_of_the_wrong_size_fails_naming_its_source_and_never_the_key(string file, string? variable, string source)
+    {
+        WriteSettings(file);
+        Environment.SetEnvironmentVariable(KeyVariable, variable);
+
+        var error = Assert.Throws<Ambrel.Resources.DamagedFileException>(KeySettings.Check);
+
+        Assert.Equal(source, error.FileName);
+        Assert.Contains("wrong size", error.Message);
+        Assert.DoesNotContain("fifteen", error.Message);
+        Assert.DoesNotContain("seventeen", error.Message);
+        Assert.DoesNotContain("short", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_key_asset_fails_the_check_naming_the_asset()
+    {
+        File.Delete(Path.Combine(_world.ResourcesDir, "DESKey.asset.json"));
+        Engine.Resources.BuiltinResources.ClearCache();
+
+        Assert.Equal("DESKey", Assert.Throws<Ambrel.Resources.DamagedFileException>(KeySettings.Check).FileName);
+    }
+
     [Fact]
     public void A_broken_settings_file_is_ignored_and_its_content_never_logged()
     {

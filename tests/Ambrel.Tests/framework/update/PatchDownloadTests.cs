@@ -108,6 +108,8 @@ public sealed class PatchDownloadTests : UpdateTestBase
         Service.Files.Next(Fault.Status(500));
 
         StartAndCheck();
+        // The failure settles the check while the run goes on with the next file.
+        Assert.True(RunUntil(() => File.Exists(PathOf("UI_!_CommonTip"))), "the file after the failed one never arrived");
         RunFrames(30);
 
         Assert.Contains("500", Assert.Single(Listener.Calls, c => c.StartsWith("Fail", StringComparison.Ordinal)));

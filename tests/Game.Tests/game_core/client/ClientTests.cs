@@ -55,6 +55,33 @@ public sealed class ClientTests : IDisposable
         Assert.Null(reported);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_module_that_throws_ends_the_start_up_as_a_reported_failure(bool afterADeferredModule)
+    {
+        var client = Client.Create();
+        var first = new FakeModule("a", journal, deferInit: afterADeferredModule);
+        var failure = new InvalidOperationException("unreadable table");
+        client.AddModule(first);
+        client.AddModule(new FakeModule("b", journal) { InitFailure = failure });
+        client.AddModule(new FakeModule("c", journal));
+        var failures = new List<Exception>();
+        var done = 0;
+        client.Init(_ => done++, failures.Add);
+
+        world.Host.RunFrames(2);
+        if (afterADeferredModule)
+            first.Answer();
+        world.Host.RunFrames(2);
+
+        Assert.Equal(["init a", "init b"], journal);
+        Assert.Same(failure, Assert.Single(failures));
+        Assert.True(client.StartFailed);
+        Assert.False(Client.IsInited);
+        Assert.Equal(0, done);
+    }
+
     [Fact]
     public void Every_module_reads_the_same_tables_and_save_object()
     {

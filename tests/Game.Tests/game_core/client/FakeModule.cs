@@ -7,6 +7,9 @@ namespace Game.Tests.game_core.client;
 /// <summary>A module that writes what the client asks of it into a shared journal.</summary>
 internal sealed class FakeModule(string name, List<string> journal, bool deferInit = false, string? key = null) : BaseModule
 {
+    /// <summary>Thrown by <see cref="Init"/> when set, as a module with unreadable data would.</summary>
+    public Exception? InitFailure { get; init; }
+
     private Action? pending;
 
     public JsonLiteDB? Db { get; private set; }
@@ -16,6 +19,8 @@ internal sealed class FakeModule(string name, List<string> journal, bool deferIn
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {
         journal.Add($"init {name}");
+        if (InitFailure is not null)
+            throw InitFailure;
         Db = db;
         Save = json;
         if (deferInit)

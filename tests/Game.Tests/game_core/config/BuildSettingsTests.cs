@@ -42,6 +42,21 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"gameServiceUrl": "http://127.0.0.1:6000" """, "it is not a JSON object")]
+    [InlineData("""["gameServiceUrl"]""", "it is not a JSON object")]
+    [InlineData("""{"gameServiceUrl": 6000}""", "\"gameServiceUrl\" is not a text")]
+    public void A_settings_file_that_cannot_be_read_is_an_error_naming_it_not_a_silent_offline_run(string fileText, string reason)
+    {
+        File.WriteAllText(file, fileText);
+        Environment.SetEnvironmentVariable(BuildSettings.FileVariable, file);
+
+        var error = Assert.Throws<Ambrel.Resources.DamagedFileException>(BuildSettings.Read);
+
+        Assert.Equal(BuildSettings.FileName, error.FileName);
+        Assert.Equal(reason, error.Reason);
+    }
+
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData("""{"tvMode":true}""", null, true)]
     [InlineData("""{"tvMode":"on"}""", null, true)]
