@@ -40,7 +40,7 @@ public sealed class ShopWindowTests : IDisposable
             app.Click(shop.Rect(row));
             LogWatch.WaitForLine(log, $"[Host] payment asked for \"{PackStoreId}\"");
             var sheet = app.SettledReport(r => r.Has(Confirm) ? r.Rect(Confirm) : null);
-            Assert.Equal("500 Coins", sheet.Text("PaymentOverlay/Panel/Name"));
+            Assert.Equal("500金币", sheet.Text("PaymentOverlay/Panel/Name"));
             var payment = app.Screenshot("ShopPayment.png");
             // Beside the labels, where only the buttons' faces show: the game's own green and grey.
             var atlas = new AtlasSheet(DesktopProcess.Folder);
