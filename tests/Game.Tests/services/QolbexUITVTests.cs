@@ -87,7 +87,7 @@ public sealed class QolbexUITVTests : IClassFixture<DevServerFixture>, IDisposab
         world.Host.RunSeconds(1f);
 
         var dialog = Assert.Single(ModMenu.Ins!.GetComponentsInChildren<QRCodeDialog>());
-        Assert.Equal(world.Server.BaseUrl + QolbexLogin.LICENSE_PATH, Decode(dialog.imgQRCode.Texture!));
+        Assert.Equal(world.Server.BaseUrl + QolbexLogin.LICENSE_PATH, QRDecoder.Decode(dialog.imgQRCode.Texture!));
         world.Press(KeyCode.Escape);
         world.Host.RunFrames(2);
         Assert.Empty(ModMenu.Ins!.GetComponentsInChildren<QRCodeDialog>());
