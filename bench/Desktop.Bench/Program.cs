@@ -8,9 +8,10 @@ namespace Desktop.Bench;
 /// main menu that takes input (the executable's own mark, read from its log). Several build folders
 /// are started in turn, one run each per round, so they share the machine's load alike; --floor adds
 /// a program that only opens a window and presents one frame, the floor of this stack.
-/// With --idle SECONDS it measures instead the processor time of the process on its main menu.
-/// Run under a display:
-///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS] [folder ...]
+/// With --idle SECONDS it measures instead the processor time of the process on its main menu; with
+/// --play LEVEL the frames of a click on Play (LEVEL being the largest level) and on the pause button.
+/// Run under a display (--play needs xdotool):
+///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS] [--play LEVEL] [folder ...]
 /// where each folder holds a Tristack.dll (by default the build copied next to the benchmark).
 /// </summary>
 public static class Program
@@ -28,6 +29,7 @@ public static class Program
         var runs = DefaultRuns;
         var floor = false;
         double? idleSeconds = null;
+        int? playLevel = null;
         var targets = new List<Target>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -35,12 +37,15 @@ public static class Program
             {
                 case "--floor": floor = true; break;
                 case "--idle": idleSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--play": playLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case var a when int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n): runs = n; break;
                 default: targets.Add(Target.Game(Path.GetFullPath(args[i]))); break;
             }
         }
         if (targets.Count == 0)
             targets.Add(Target.Game(AppContext.BaseDirectory));
+        if (playLevel is { } level)
+            return Play(targets, runs, level);
         if (idleSeconds is { } seconds)
             return Idle(targets, runs, TimeSpan.FromSeconds(seconds));
         if (floor)
@@ -88,6 +93,28 @@ public static class Program
         foreach (var target in targets)
             Console.WriteLine(Invariant(
                 $"{target.Name}: processor time on the idle main menu over {stretch.TotalSeconds:0} s, {runs} runs: median {Median(loads[target]) * 100:F1} % of one core"));
+        return 0;
+    }
+
+    private static int Play(List<Target> targets, int runs, int level)
+    {
+        var changes = targets.ToDictionary(t => t, _ => new List<(PlayRun.Change Play, PlayRun.Change Pause)>());
+        for (var i = 0; i < runs; i++)
+        {
+            foreach (var target in targets)
+            {
+                var run = PlayRun.Once(target, level);
+                changes[target].Add(run);
+                Console.WriteLine(Invariant(
+                    $"run {i + 1,2} {target.Name}: Play worst frame {run.Play.WorstOwnWork,6:F1} ms engine and draw list ({run.Play.WorstWithDrawing,6:F1} ms with drawing, {run.Play.FramesOver16} over 16 ms); pause dialog {run.Pause.WorstOwnWork,6:F1} ms ({run.Pause.WorstWithDrawing,6:F1} ms, {run.Pause.FramesOver16} over 16 ms)"));
+            }
+        }
+        foreach (var target in targets)
+        {
+            var c = changes[target];
+            Console.WriteLine(Invariant(
+                $"{target.Name}: over {runs} runs, median worst frame of engine and draw list: Play {Median(c.Select(x => x.Play.WorstOwnWork).ToList()):F1} ms ({Median(c.Select(x => x.Play.WorstWithDrawing).ToList()):F1} ms with drawing), pause dialog {Median(c.Select(x => x.Pause.WorstOwnWork).ToList()):F1} ms ({Median(c.Select(x => x.Pause.WorstWithDrawing).ToList()):F1} ms with drawing)"));
+        }
         return 0;
     }
 

@@ -35,15 +35,11 @@ public class LevelScreenBenchmark
     {
         host = new HeadlessHost();
         dataDir = BenchFolder.Create();
-        PlayerPrefsAES.SetString("lang", "en");
-        SceneFiles.Install();
-        SceneManager.LoadSceneNow(Client.BootSceneName);
-        if (!host.RunUntil(() => MainBoard.Ins is not null))
-            throw new InvalidOperationException("the main menu did not open");
+        BenchGame.BootToMenu(host);
         var client = Client.Ins!;
         level = client.Level;
         client.Game.Prop_ShufflingNum = PropStock;
-        level.InitLevel(LargestLevel(level));
+        level.InitLevel(BenchGame.LargestLevel(level));
         ModMenu.Ins!.Back(true);
         GameBoard.Show();
         board = GameBoard.Ins!;
@@ -87,9 +83,4 @@ public class LevelScreenBenchmark
         }
     }
 
-    private static int LargestLevel(LevelModule level)
-    {
-        var largest = level.GetLevelDatas().MaxBy(d => d.TotalNum)!;
-        return largest.Level;
-    }
 }

@@ -49,29 +49,17 @@ public class ScreenChangeBenchmark
     public void Setup()
     {
         host = new HeadlessHost();
-        dataDir = Path.Combine(Path.GetTempPath(), "tristack-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Application.PersistentDataPath = dataDir;
-        Log.ToConsole = false;
-        PlayerPrefsAES.SetString("lang", "en");
-        SceneFiles.Install();
-        SceneManager.LoadSceneNow(Client.BootSceneName);
-        if (!host.RunUntil(() => MainBoard.Ins is not null))
-            throw new InvalidOperationException("the main menu did not open");
+        dataDir = BenchFolder.Create();
+        BenchGame.BootToMenu(host);
         level = Client.Ins!.Level;
-        largest = level.GetLevelDatas().MaxBy(d => d.TotalNum)!.Level;
+        largest = BenchGame.LargestLevel(level);
         // The sign-in dialog of a fresh save closes first.
         ModMenu.Ins!.Back(true);
         host.RunFrames(SettleFrames);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        EngineLoop.Reset();
-        Application.PersistentDataPath = null;
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => BenchFolder.Delete(dataDir);
 
     [IterationSetup(Target = nameof(OpenLevelScreen))]
     public void OnMenu()

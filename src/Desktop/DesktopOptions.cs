@@ -20,6 +20,7 @@ public sealed class DesktopOptions
           --log FILE                also write the log to FILE
           --log-input               log every pointer and key event the engine receives
           --log-layout              F11 logs where the open screens' nodes lie in the window and what their texts show
+          --log-frame-times         log how long every frame's engine work, draw list and drawing took
           --exit-on-menu            quit right after the first frame of the ready main menu
           --help                    show this text
         """;
@@ -36,6 +37,7 @@ public sealed class DesktopOptions
     public string? LogFile { get; private set; }
     public bool LogInput { get; private set; }
     public bool LogLayout { get; private set; }
+    public bool LogFrameTimes { get; private set; }
     public bool ExitOnMenu { get; private set; }
     public bool Help { get; private set; }
 
@@ -67,6 +69,7 @@ public sealed class DesktopOptions
                     case "--log": options.LogFile = Value(); break;
                     case "--log-input": options.LogInput = true; break;
                     case "--log-layout": options.LogLayout = true; break;
+                    case "--log-frame-times": options.LogFrameTimes = true; break;
                     case "--exit-on-menu": options.ExitOnMenu = true; break;
                     case "--help" or "-h": options.Help = true; break;
                     default: throw new OptionException($"unknown option \"{name}\"");

@@ -56,6 +56,7 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotFrame = options.ScreenshotAfter,
             ScreenshotPath = options.Screenshot,
+            LogFrameTimes = options.LogFrameTimes,
         };
         using var host = new WindowHost(settings);
         if (!host.Open())

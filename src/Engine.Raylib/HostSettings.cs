@@ -25,4 +25,7 @@ public sealed class HostSettings
     public int ScreenshotFrame { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Logs every frame's engine, draw-list and drawing times, for finding slow frames.</summary>
+    public bool LogFrameTimes { get; init; }
 }

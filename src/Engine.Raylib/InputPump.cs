@@ -14,6 +14,7 @@ internal sealed class InputPump : IDisposable
     public InputPump()
     {
         RawInput.Reset();
+        Engine.Platform.Clipboard.Use(Raylib_cs.Raylib.GetClipboardText_, Raylib_cs.Raylib.SetClipboardText);
         _hooked = GlfwHooks.Install();
         if (!_hooked)
             Log.Warning("[Input] mouse events are read once a frame; a very quick click may be missed");
@@ -55,6 +56,7 @@ internal sealed class InputPump : IDisposable
 
     public void Dispose()
     {
+        Engine.Platform.Clipboard.Use(null, null);
         GlfwHooks.Uninstall();
         RawInput.Reset();
     }

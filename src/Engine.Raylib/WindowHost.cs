@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Rendering;
@@ -103,7 +104,9 @@ public sealed class WindowHost : IDisposable
 
             EngineLoop.RunFrame(delta);
             _audio!.Update();
+            var engineDone = clock.Elapsed.TotalSeconds;
             FrameRenderer.Build(_drawList);
+            var listDone = clock.Elapsed.TotalSeconds;
             // Time left in the frame uploads pictures decoded for later screens, so their first frame does not.
             var period = FramePeriod();
             _renderer.UploadDecoded(() => clock.Elapsed.TotalSeconds - started < period * SpareShareForUploads);
@@ -111,10 +114,14 @@ public sealed class WindowHost : IDisposable
             var frame = FramesRun + 1;
             FramesRun = frame;
             var screenshot = frame == _settings.ScreenshotFrame && _settings.ScreenshotPath is not null;
-            if (MustPresent(screenshot, width, height))
+            var presented = MustPresent(screenshot, width, height);
+            var drawing = 0.0;
+            if (presented)
             {
                 NativeWindow.BeginFrame();
+                var drawStarted = clock.Elapsed.TotalSeconds;
                 _renderer.Draw(_drawList, width, height);
+                drawing = clock.Elapsed.TotalSeconds - drawStarted;
                 if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
                     exitCode = ExitScreenshotFailed;
                 if (_requestedScreenshot is { } requested)
@@ -135,6 +142,9 @@ public sealed class WindowHost : IDisposable
                 NativeWindow.PollEvents();
                 GlfwHooks.WaitForEvents(started + period - clock.Elapsed.TotalSeconds);
             }
+
+            if (_settings.LogFrameTimes)
+                LogFrameTimes(frame, engineDone - started, listDone - engineDone, presented ? drawing : null);
 
             if (Application.IsQuitting)
             {
@@ -159,6 +169,14 @@ public sealed class WindowHost : IDisposable
         if (refresh || focusChanged)
             _presented.Forget();
         return screenshot || _requestedScreenshot is not null || !_presented.Shows(_drawList, width, height);
+    }
+
+    /// <summary>One frame's times in seconds; <paramref name="drawing"/> is null for a frame that was not drawn.</summary>
+    private static void LogFrameTimes(int frame, double engine, double list, double? drawing)
+    {
+        const double ms = 1000;
+        var drawn = drawing is { } d ? string.Create(CultureInfo.InvariantCulture, $"drawing {d * ms:F2} ms") : "not drawn";
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Frame] {frame}: engine {engine * ms:F2} ms, draw list {list * ms:F2} ms, {drawn}"));
     }
 
     private double FramePeriod()

@@ -4,8 +4,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The real executable with the account service on a DevServer at 127.0.0.1: the settings panel of
-/// the main menu opens the account screen, a user name and a password are typed with real key
-/// events into its fields, and Login signs the player in and closes the screen.
+/// the main menu opens the account screen, Chinese and Latin text is typed with real key events into
+/// its fields (the password shows masked), and Login signs the player in and closes the screen.
 /// </summary>
 public sealed class AccountWindowTests : IDisposable
 {
@@ -14,6 +14,8 @@ public sealed class AccountWindowTests : IDisposable
     private const string Name = "window_player";
     private const string Secret = "Wind0w_pass";
     private const string Login = "Qolbex/Content/BG/Login/";
+    private const string ChineseText = "账号ab";
+    private const int ChineseAttempts = 3;
 
     private readonly string _data = Directory.CreateTempSubdirectory("tristack-account-").FullName;
     private readonly DevServerHost _server = DevServerHost.Start();
@@ -74,16 +76,32 @@ public sealed class AccountWindowTests : IDisposable
         Screenshot("AccountLogin.png");
 
         ClickAt(screen.Rect(Login + "UserName/Input"));
+        // xdotool binds a spare key to each character the keyboard lacks, and the window can read the
+        // first such key before it has seen the new binding; Ctrl+A and typing again replaces a try that lost one.
+        string? typed = null;
+        for (var attempt = 0; attempt < ChineseAttempts && typed != ChineseText; attempt++)
+        {
+            Xdo.Key(window, "ctrl+a");
+            Xdo.Type(window, ChineseText);
+            typed = Layout().Text(Login + "UserName/Input/Area/Text");
+        }
+        Assert.Equal(ChineseText, typed);
+        Screenshot("AccountChinese.png");
+        // Ctrl+A selects what is there, and typing replaces it.
+        Xdo.Key(window, "ctrl+a");
         Xdo.Type(window, Name);
         ClickAt(screen.Rect(Login + "Password/Input"));
         Xdo.Type(window, Secret);
+        var filled = Layout();
+        Assert.Equal(Name, filled.Text(Login + "UserName/Input/Area/Text"));
+        Assert.Equal(new string('*', Secret.Length), filled.Text(Login + "Password/Input/Area/Text"));
         Screenshot("AccountFilled.png");
         ClickAt(screen.Rect(Login + "LoginButton"));
 
         LogWatch.WaitForLine(log, $"[Login] signed in to the account service as {Name}");
         var after = Layout();
         Screenshot("AccountSignedIn.png");
-        Assert.Throws<InvalidOperationException>(() => after.Rect(Login + "LoginButton"));
+        Assert.False(after.Has(Login + "LoginButton"));
         var post = Assert.Single(_server.Account.Requests);
         Assert.Equal((Name, Secret), (post.Field("username"), post.Field("pwd")));
         Assert.DoesNotContain(Secret, LogWatch.Read(log));

@@ -11,7 +11,7 @@ public class DesktopOptionsTests
         [
             "--size", "450x975", "--scene", "Menu", "--data-dir", "/tmp/data", "--frames", "5",
             "--screenshot-after", "3", "--screenshot", "a.png", "--screenshot-key", "k.png", "--font", "a.ttf", "--font", "b.ttf",
-            "--log", "run.log", "--log-input", "--log-layout", "--exit-on-menu",
+            "--log", "run.log", "--log-input", "--log-layout", "--log-frame-times", "--exit-on-menu",
         ];
 
         Assert.True(DesktopOptions.TryParse(args, out var o, out var error), error);
@@ -27,6 +27,7 @@ public class DesktopOptionsTests
         Assert.Equal("run.log", o.LogFile);
         Assert.True(o.LogInput);
         Assert.True(o.LogLayout);
+        Assert.True(o.LogFrameTimes);
         Assert.True(o.ExitOnMenu);
     }
 

@@ -44,9 +44,12 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void A_window_where_nothing_changes_runs_every_frame_but_draws_almost_none()
     {
-        using var app = DesktopProcess.Start("--size", "300x650", "--scene-file", EmptyScene(), "--frames", "60");
+        using var app = DesktopProcess.Start("--size", "300x650", "--scene-file", EmptyScene(), "--frames", "60", "--log-frame-times");
 
         Assert.Equal(0, app.WaitForExit(ExitLimit));
+        Assert.Contains("[Frame] 1: engine ", app.Output);
+        Assert.Contains("[Frame] 60: engine ", app.Output);
+        Assert.Contains(", not drawn", app.Output);
 
         var counts = System.Text.RegularExpressions.Regex.Match(app.Output, @"\[Window\] (\d+) frames run, (\d+) of them drawn");
         Assert.True(counts.Success, app.Output);

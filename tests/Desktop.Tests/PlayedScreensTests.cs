@@ -12,8 +12,6 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class PlayedScreensTests : IDisposable
 {
-    private const int Width = 450;
-    private const int Height = 975;
     private const string Menu = "MainBoard/Content/Main/";
     private const string Floors = "GameBoard/Board/BlockParent/Floor_";
 
@@ -65,7 +63,7 @@ public sealed class PlayedScreensTests : IDisposable
     public void The_loading_screen_shows_the_title_art_and_a_visible_progress_bar(string language)
     {
         var shot = Path.Combine(Folder(language), "Loading.png");
-        using var app = DesktopProcess.Start("--size", $"{Width}x{Height}", "--data-dir", DataFolder(language, SmallLevel),
+        using var app = DesktopProcess.Start("--size", $"{GameWindow.Width}x{GameWindow.Height}", "--data-dir", DataFolder(language, SmallLevel),
             "--screenshot-after", "2", "--screenshot", shot);
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
 
@@ -132,52 +130,36 @@ public sealed class PlayedScreensTests : IDisposable
         return samples.Count(c => !ScreenshotChecks.IsNear(common, c)) / (float)samples.Count;
     }
 
-    /// <summary>One start of the executable with a layout log and a screenshot key.</summary>
+    /// <summary>One start of the executable kept for a set of screens, with the screenshots checked for being drawn.</summary>
     private sealed class Run : IDisposable
     {
-        private readonly string _folder;
-        private readonly string _shot;
-        private readonly string _log;
-        private readonly DesktopProcess _app;
-        private readonly string _window;
-        private readonly WindowGeometry _geometry;
-        private int _shots;
-        private int _layouts;
+        private readonly string _language;
+        private readonly GameWindow _window;
 
         public Run(PlayedScreensTests owner, string language, int unlocked, string name)
         {
-            _folder = Folder(language);
-            _shot = Path.Combine(_folder, name + "-shot.png");
-            _log = Path.Combine(_folder, name + ".log");
-            File.Delete(_log);
-            _app = DesktopProcess.StartShown(_log, out _window, "--size", $"{Width}x{Height}", "--data-dir", owner.DataFolder(language, unlocked),
-                "--screenshot-key", _shot, "--log-layout", "--frames", "100000");
-            _geometry = Xdo.Geometry(_window);
-            LogWatch.WaitForLine(_log, "[Window] main menu ready");
+            _language = language;
+            var folder = Folder(language);
+            _window = new GameWindow(owner.DataFolder(language, unlocked), Path.Combine(folder, name + ".log"), Path.Combine(folder, name + "-shot.png"));
             Thread.Sleep(800);
         }
 
-        public LayoutReport Layout() => LayoutReport.Request(_window, _log, ++_layouts);
+        public LayoutReport Layout() => _window.Report();
 
         public void Click(WindowRect rect)
         {
-            Xdo.MoveTo(_geometry.X + rect.Centre.X, _geometry.Y + rect.Centre.Y);
-            Xdo.Click();
+            _window.Click(rect);
             Thread.Sleep(150);
         }
 
-        /// <summary>Saves the window as <paramref name="name"/> with the pointer off every button; fails on a blank frame.</summary>
+        /// <summary>Keeps the window as Screens/language/<paramref name="name"/> once the pointer is off every button; fails on a blank frame.</summary>
         public void Shot(string name)
         {
-            Xdo.MoveTo(_geometry.X + _geometry.Width - 2, _geometry.Y + 2);
             Thread.Sleep(600);
-            Xdo.Key(_window, "F12");
-            LogWatch.WaitForCount(_log, $"[Window] screenshot saved to {_shot}", ++_shots);
-            var kept = Path.Combine(_folder, name);
-            File.Copy(_shot, kept, overwrite: true);
-            Assert.True(Spread(PngReader.Read(kept)) > 0.25f, $"{name} is nearly one colour");
+            var png = _window.Screenshot(Path.Combine("Screens", _language, name));
+            Assert.True(Spread(png) > 0.25f, $"{name} is nearly one colour");
         }
 
-        public void Dispose() => _app.Dispose();
+        public void Dispose() => _window.Dispose();
     }
 }

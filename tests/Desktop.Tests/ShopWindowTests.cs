@@ -33,14 +33,14 @@ public sealed class ShopWindowTests : IDisposable
             app.Screenshot("ShopMainMenu.png");
 
             app.Click(menu.Rect(ShopButton));
-            var row = PackRow(app.SettledReport(r => r.TextsShowing("x" + Pack).Any(p => p.StartsWith(ShopRows, StringComparison.Ordinal)) ? PackRow(r) : null));
+            var row = PackRow(app.SettledReport(r => r.TextsShowing("×" + Pack).Any(p => p.StartsWith(ShopRows, StringComparison.Ordinal)) ? PackRow(r) : null));
             var shop = app.SettledReport(r => r.Has(row) ? r.Rect(row) : null);
             app.Screenshot("ShopOpen.png");
 
             app.Click(shop.Rect(row));
             LogWatch.WaitForLine(log, $"[Host] payment asked for \"{PackStoreId}\"");
             var sheet = app.SettledReport(r => r.Has(Confirm) ? r.Rect(Confirm) : null);
-            Assert.Equal("500 Coins", sheet.Text("PaymentOverlay/Panel/Name"));
+            Assert.Equal("500金币", sheet.Text("PaymentOverlay/Panel/Name"));
             var payment = app.Screenshot("ShopPayment.png");
             // Beside the labels, where only the buttons' faces show: the game's own green and grey.
             var atlas = new AtlasSheet(DesktopProcess.Folder);
@@ -71,7 +71,7 @@ public sealed class ShopWindowTests : IDisposable
     /// <summary>The price button of the row that shows the pack's amount.</summary>
     private static string PackRow(LayoutReport report)
     {
-        var count = report.TextsShowing("x" + Pack).First(p => p.StartsWith(ShopRows, StringComparison.Ordinal));
+        var count = report.TextsShowing("×" + Pack).First(p => p.StartsWith(ShopRows, StringComparison.Ordinal));
         return count[..count.LastIndexOf("/BG/", StringComparison.Ordinal)] + "/Price/BuyBtn";
     }
 

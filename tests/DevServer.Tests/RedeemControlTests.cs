@@ -23,11 +23,12 @@ public sealed class RedeemControlTests : IAsyncLifetime
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
-    private async Task<string> Use(string code)
+    private async Task<string> Use(string code, string? lang = null)
     {
+        var language = lang is null ? "" : ",\"lang\":\"" + lang + "\"";
         using var buffer = new MemoryStream();
         using (var deflate = new DeflateStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
-            deflate.Write(Encoding.UTF8.GetBytes($$$"""{"P":{"code":"{{{code}}}"}}"""));
+            deflate.Write(Encoding.UTF8.GetBytes($$$"""{"P":{"code":"{{{code}}}"{{{language}}}}}"""));
         var content = new ByteArrayContent(buffer.ToArray());
         content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
         content.Headers.TryAddWithoutValidation("Content-Encoding", "deflate");
@@ -48,6 +49,22 @@ public sealed class RedeemControlTests : IAsyncLifetime
         Assert.Equal($$"""{"P":{{reward}}}""", await Use("GIFT"));
         Assert.Equal($$"""{"E":"{{TovarService.UsedCode}}"}""", await Use("GIFT"));
         Assert.Equal($$"""{"E":"{{TovarService.InvalidCode}}"}""", await Use("gift"));
+    }
+
+    private static string? ErrorOf(string answer) => System.Text.Json.Nodes.JsonNode.Parse(answer)?["E"]?.GetValue<string>();
+
+    [Theory]
+    [InlineData("zh_CN", "兑换码无效", "这个兑换码已经用过了")]
+    [InlineData("zh_TW", "兌換碼無效", "這個兌換碼已經用過了")]
+    [InlineData("en_US", TovarService.InvalidCode, TovarService.UsedCode)]
+    [InlineData("fr_FR", TovarService.InvalidCode, TovarService.UsedCode)]
+    public async Task The_errors_are_answered_in_the_language_the_request_names(string lang, string invalid, string used)
+    {
+        await Add("?code=GIFT&coin=1");
+        await Use("GIFT", lang);
+
+        Assert.Equal(used, ErrorOf(await Use("GIFT", lang)));
+        Assert.Equal(invalid, ErrorOf(await Use("NONE", lang)));
     }
 
     [Theory]

@@ -82,13 +82,16 @@ internal sealed partial class DesktopHostBridge : IHostBridge
     }
 
     /// <summary>
-    /// The host's configuration layer: the desktop store takes payments, and with an account service
-    /// among the build settings the game signs in through it and the service's password-reset page
-    /// is offered (in the browser, or as a QR code on a TV build).
+    /// The host's configuration layer: the desktop store takes payments; with a game service among the
+    /// build settings the main menu offers its redeem codes; and with an account service the game signs
+    /// in through it and the service's password-reset page is offered (in the browser, or as a QR code
+    /// on a TV build).
     /// </summary>
     private static JObject InitReply()
     {
         var config = new JObject { { "SupportIAP", true } };
+        if (!string.IsNullOrEmpty(BuildSettings.Current.GameServiceUrl))
+            config["SupportCDKey"] = true;
         if (!string.IsNullOrEmpty(BuildSettings.Current.AccountServiceUrl))
         {
             config["UseVorn"] = true;

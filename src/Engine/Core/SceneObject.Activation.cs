@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 public sealed partial class SceneObject
@@ -51,29 +53,55 @@ public sealed partial class SceneObject
         _activeInHierarchy = active;
         if (runHooks)
         {
-            var snapshot = _components.ToArray();
-            foreach (var c in snapshot)
+            // Hooks may add or remove components, so they run over a copy; the copies are pooled
+            // buffers, as activating a large screen would otherwise allocate two arrays an object.
+            var count = _components.Count;
+            var snapshot = ArrayPool<Component>.Shared.Rent(count);
+            _components.CopyTo(snapshot);
+            try
             {
-                if (c is not Behaviour b || b.IsDestroyed)
-                    continue;
-                if (active)
+                for (var i = 0; i < count; i++)
                 {
-                    if (!_activeInHierarchy)
-                        break;
-                    EngineLoop.Wake(b);
-                }
-                else if (b.EnableInvoked)
-                {
-                    EngineLoop.DoDisable(b);
+                    if (snapshot[i] is not Behaviour b || b.IsDestroyed)
+                        continue;
+                    if (active)
+                    {
+                        if (!_activeInHierarchy)
+                            break;
+                        EngineLoop.Wake(b);
+                    }
+                    else if (b.EnableInvoked)
+                    {
+                        EngineLoop.DoDisable(b);
+                    }
                 }
             }
+            finally
+            {
+                Array.Clear(snapshot, 0, count);
+                ArrayPool<Component>.Shared.Return(snapshot);
+            }
         }
-        foreach (var child in Transform.Children.ToArray())
+        var children = Transform.ChildList;
+        var childCount = children.Count;
+        if (childCount == 0)
+            return;
+        var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(copy);
+        try
         {
-            var o = child.SceneObject;
-            var childActive = _activeInHierarchy && o._activeSelf && !o._dormant;
-            if (o._activeInHierarchy != childActive)
-                o.SetHierarchyActive(childActive, runHooks);
+            for (var i = 0; i < childCount; i++)
+            {
+                var o = copy[i].SceneObject;
+                var childActive = _activeInHierarchy && o._activeSelf && !o._dormant;
+                if (o._activeInHierarchy != childActive)
+                    o.SetHierarchyActive(childActive, runHooks);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(copy);
         }
     }
 }

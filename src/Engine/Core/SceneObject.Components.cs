@@ -53,11 +53,27 @@ public sealed partial class SceneObject
     /// <summary>Every component of type T on this object only, enabled or not, in component order.</summary>
     public T[] GetComponents<T>() where T : class
     {
-        var list = new List<T>();
+        var count = 0;
+        foreach (var c in _components)
+            if (c is T && !c.IsDestroyed)
+                count++;
+        if (count == 0)
+            return [];
+        var found = new T[count];
+        var n = 0;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed)
-                list.Add(t);
-        return list.ToArray();
+                found[n++] = t;
+        return found;
+    }
+
+    /// <summary>As <see cref="GetComponents{T}()"/>, into <paramref name="results"/> (cleared first), allocating nothing.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
     }
 
     /// <summary>The first T on this object or its descendants, depth first; inactive objects only when asked.</summary>

@@ -20,6 +20,9 @@ public partial class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children list itself, for engine code that walks it without allocating.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];

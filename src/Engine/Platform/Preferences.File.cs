@@ -49,7 +49,8 @@ public static partial class Preferences
     /// </summary>
     private static Dictionary<string, Entry> Load(string path)
     {
-        var read = FileRecovery.Read(path, static (_, json) => ReadEntry(json), "[Preferences]");
+        // Every entry is an object of one typed value, a shape its nested values never have.
+        var read = FileRecovery.Read(path, static (_, json) => ReadEntry(json), "[Preferences]", shapedMembers: true);
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var (name, entry) in read.Members)
             entries[name] = entry;

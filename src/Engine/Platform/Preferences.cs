@@ -81,6 +81,16 @@ public static partial class Preferences
         }
     }
 
+    /// <summary>Hands the store to the file writer now, without waiting for the next frame or for the disk.</summary>
+    public static void SaveInBackground()
+    {
+        lock (Gate)
+        {
+            var entries = Entries;
+            QueueSave(_loadedFrom!, entries);
+        }
+    }
+
     /// <summary>Writes the entries now, after any queued write; false (and the old file kept) when writing failed.</summary>
     private static bool SaveTo(string path, Dictionary<string, Entry> entries)
     {

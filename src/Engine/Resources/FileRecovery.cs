@@ -19,19 +19,20 @@ public static class FileRecovery
 
     /// <summary>
     /// The members of the file at <paramref name="path"/>; <paramref name="convert"/> turns a member's
-    /// JSON text into its value, null for a value it cannot use (which counts as damage).
+    /// JSON text into its value, null for a value it cannot use (which counts as damage). With
+    /// <paramref name="shapedMembers"/> the outer members have a shape no nested value has (the
+    /// converter accepts nothing else), so a damaged file gives back every member it accepts, wherever it stands.
     /// </summary>
-    public static RecoveredFile<T> Read<T>(string path, Func<string, string, T?> convert, string logTag) where T : class
+    public static RecoveredFile<T> Read<T>(string path, Func<string, string, T?> convert, string logTag, bool shapedMembers = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(convert);
         var text = ReadText(path, logTag);
-        List<KeyValuePair<string, T>>? members = null;
         if (text is not null)
         {
             var scan = JsonObjectScan.Read(text);
-            members = Convert(scan, convert, out var allConverted);
+            var whole = Convert(scan, convert, out var allConverted);
             if (scan.IsWhole && allConverted)
-                return new RecoveredFile<T>(members, recovered: false);
+                return new RecoveredFile<T>(whole, recovered: false);
         }
 
         var backupPath = BackupPath(path);
@@ -50,7 +51,10 @@ public static class FileRecovery
         }
 
         var copy = text is null ? null : KeepCopy(path);
-        members ??= [];
+        // Knowing the backup's members, the damaged file can give back more of its own.
+        var members = text is null ? [] : Convert(JsonObjectScan.Read(text, backup.Select(m => m.Key)), convert, out _);
+        if (text is not null && shapedMembers)
+            AddShaped(members, text, convert);
         var readWhole = members.Count;
         var restored = new List<string>();
         foreach (var (name, value) in backup)
@@ -64,27 +68,41 @@ public static class FileRecovery
         return new RecoveredFile<T>(members, recovered: true);
     }
 
+    private static void AddShaped<T>(List<KeyValuePair<string, T>> members, string text, Func<string, string, T?> convert) where T : class
+    {
+        foreach (var (name, json) in JsonObjectScan.AnyMembers(text))
+        {
+            if (members.Exists(m => m.Key == name))
+                continue;
+            if (Convert(name, json, convert) is { } value)
+                members.Add(new(name, value));
+        }
+    }
+
     private static List<KeyValuePair<string, T>> Convert<T>(JsonObjectScan scan, Func<string, string, T?> convert, out bool all) where T : class
     {
         all = true;
         var members = new List<KeyValuePair<string, T>>(scan.Members.Count);
         foreach (var (name, json) in scan.Members)
         {
-            T? value;
-            try
-            {
-                value = convert(name, json);
-            }
-            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or InvalidOperationException or ArgumentException)
-            {
-                value = null;
-            }
-            if (value is null)
-                all = false;
-            else
+            if (Convert(name, json, convert) is { } value)
                 members.Add(new(name, value));
+            else
+                all = false;
         }
         return members;
+    }
+
+    private static T? Convert<T>(string name, string json, Func<string, string, T?> convert) where T : class
+    {
+        try
+        {
+            return convert(name, json);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static string? ReadText(string path, string logTag)

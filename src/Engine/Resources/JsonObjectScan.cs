@@ -7,9 +7,14 @@ namespace Engine.Resources;
 /// is damaged part-way: every member whose value is whole JSON is kept, in order, up to the damage,
 /// and the members of the outer object after the damage are found again.
 /// </summary>
-public sealed class JsonObjectScan
+public sealed partial class JsonObjectScan
 {
-    private static readonly JsonDocumentOptions Strict = new();
+    /// <summary>
+    /// Characters the search through a damaged text may read (each candidate reads on to the end):
+    /// a few times over for the files kept here, and a bound on the start-up for a huge damaged one,
+    /// whose members after the damage then come from the known names and the backup.
+    /// </summary>
+    private const long FindAgainBudget = 32_000_000;
 
     private readonly List<KeyValuePair<string, string>> _members = [];
 
@@ -23,43 +28,64 @@ public sealed class JsonObjectScan
     /// <summary>True when the text is exactly one object (white space around it aside) and every member was read.</summary>
     public bool IsWhole { get; private set; }
 
-    /// <summary>Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in it.</summary>
-    public static JsonObjectScan Read(string text)
+    /// <summary>
+    /// Scans <paramref name="text"/>: the members up to any damage, then those found again anywhere in
+    /// it. Members named in <paramref name="knownNames"/> (the outer members of an earlier copy) that
+    /// are still missing are then taken where the name stands before a whole value, wherever that is.
+    /// </summary>
+    public static JsonObjectScan Read(string text, IEnumerable<string>? knownNames = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         var scan = new JsonObjectScan();
-        var damageAt = scan.ReadInOrder(text);
-        if (damageAt < 0)
+        if (scan.ReadInOrder(text))
+        {
             scan.IsWhole = true;
-        else
-            scan.FindAgain(text);
+            return scan;
+        }
+        scan.FindAgain(text);
+        if (knownNames is not null)
+            scan.FindByName(text, knownNames);
         return scan;
+    }
+
+    /// <summary>
+    /// Every "name": value in the text whose value is whole JSON, at any depth, in order: for a file
+    /// whose outer members have a shape of their own, the caller can tell them from nested ones.
+    /// </summary>
+    public static IEnumerable<KeyValuePair<string, string>> AnyMembers(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
+        {
+            var i = at;
+            if (TryMember(text, ref i, out var name, out var value))
+                yield return new(name, value);
+        }
     }
 
     public bool Contains(string name) => _members.Exists(m => m.Key == name);
 
-    /// <summary>Reads members from the start; -1 when the whole text was read, else where the damage starts.</summary>
-    private int ReadInOrder(string text)
+    /// <summary>Reads members from the start up to any damage; true when that was the whole text.</summary>
+    private bool ReadInOrder(string text)
     {
         var i = SkipSpace(text, 0);
         if (i >= text.Length || text[i] != '{')
-            return i;
+            return false;
         i = SkipSpace(text, i + 1);
         if (i < text.Length && text[i] == '}')
-            return SkipSpace(text, i + 1) == text.Length ? -1 : i + 1;
+            return SkipSpace(text, i + 1) == text.Length;
         while (true)
         {
-            var start = i;
             if (!TryMember(text, ref i, out var name, out var value) || Contains(name))
-                return start;
+                return false;
             _members.Add(new(name, value));
             i = SkipSpace(text, i);
             if (i >= text.Length)
-                return i;
+                return false;
             if (text[i] == '}')
-                return SkipSpace(text, i + 1) == text.Length ? -1 : i + 1;
+                return SkipSpace(text, i + 1) == text.Length;
             if (text[i] != ',')
-                return i;
+                return false;
             i = SkipSpace(text, i + 1);
         }
     }
@@ -71,10 +97,11 @@ public sealed class JsonObjectScan
     /// </summary>
     private void FindAgain(string text)
     {
-        for (var at = text.IndexOf('"'); at >= 0; at = text.IndexOf('"', at + 1))
+        var budget = FindAgainBudget;
+        for (var at = text.IndexOf('"'); at >= 0 && budget > 0; at = text.IndexOf('"', at + 1))
         {
             var i = at;
-            if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i))
+            if (!TryMember(text, ref i, out var name, out var value) || !ClosesOuterObject(text, i, ref budget))
                 continue;
             if (!Contains(name))
                 _members.Add(new(name, value));
@@ -83,126 +110,44 @@ public sealed class JsonObjectScan
     }
 
     /// <summary>
-    /// Whether the text from <paramref name="i"/> on closes exactly one object more than it opens and
-    /// then ends: true after a member of the outer object, false after one nested deeper.
+    /// Damage on both sides of a member leaves no structure to place it by; a name known to belong to
+    /// the outer object still does, as long as a whole value follows it.
     /// </summary>
-    private static bool ClosesOuterObject(string text, int i)
+    private void FindByName(string text, IEnumerable<string> names)
     {
-        i = SkipSpace(text, i);
-        if (i >= text.Length || (text[i] != ',' && text[i] != '}'))
-            return false;
-        var depth = 0;
-        while (i < text.Length)
+        foreach (var name in names.Distinct(StringComparer.Ordinal))
         {
-            switch (text[i])
+            if (Contains(name))
+                continue;
+            foreach (var quoted in QuotedForms(name))
             {
-                case '"':
-                    i = SkipString(text, i);
-                    if (i < 0)
-                        return false;
-                    continue;
-                case '{' or '[':
-                    depth++;
-                    break;
-                case '}' or ']':
-                    if (--depth < 0)
-                        return text[i] == '}' && SkipSpace(text, i + 1) == text.Length;
-                    break;
-            }
-            i++;
-        }
-        return false;
-    }
-
-    /// <summary>Reads "name": value at <paramref name="i"/>; the value must be whole JSON on its own.</summary>
-    private static bool TryMember(string text, ref int i, out string name, out string value)
-    {
-        name = value = "";
-        var nameEnd = SkipString(text, i);
-        if (nameEnd < 0)
-            return false;
-        var j = SkipSpace(text, nameEnd);
-        if (j >= text.Length || text[j] != ':')
-            return false;
-        var valueStart = SkipSpace(text, j + 1);
-        var valueEnd = SkipValue(text, valueStart);
-        if (valueEnd < 0)
-            return false;
-        try
-        {
-            using (var doc = JsonDocument.Parse(text.AsMemory(i, nameEnd - i), Strict))
-                name = doc.RootElement.GetString()!;
-            using (JsonDocument.Parse(text.AsMemory(valueStart, valueEnd - valueStart), Strict))
-                value = text[valueStart..valueEnd];
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-        i = valueEnd;
-        return true;
-    }
-
-    /// <summary>The end of the string that starts at <paramref name="i"/>, or -1.</summary>
-    private static int SkipString(string text, int i)
-    {
-        if (i >= text.Length || text[i] != '"')
-            return -1;
-        for (i++; i < text.Length; i++)
-        {
-            if (text[i] == '\\')
-                i++;
-            else if (text[i] == '"')
-                return i + 1;
-        }
-        return -1;
-    }
-
-    /// <summary>The end of the value that starts at <paramref name="i"/> by its brackets and quotes alone, or -1; the parser checks the rest.</summary>
-    private static int SkipValue(string text, int i)
-    {
-        if (i >= text.Length)
-            return -1;
-        switch (text[i])
-        {
-            case '"':
-                return SkipString(text, i);
-            case '{' or '[':
-                var depth = 0;
-                while (i < text.Length)
+                if (FirstMember(text, quoted) is { } value)
                 {
-                    switch (text[i])
-                    {
-                        case '"':
-                            i = SkipString(text, i);
-                            if (i < 0)
-                                return -1;
-                            continue;
-                        case '{' or '[':
-                            depth++;
-                            break;
-                        case '}' or ']':
-                            if (--depth == 0)
-                                return i + 1;
-                            break;
-                    }
-                    i++;
+                    _members.Add(new(name, value));
+                    break;
                 }
-                return -1;
-            default:
-                var start = i;
-                while (i < text.Length && !IsSpace(text[i]) && text[i] is not (',' or '}' or ']' or '{' or '[' or '"' or ':'))
-                    i++;
-                return i > start ? i : -1;
+            }
         }
     }
 
-    private static int SkipSpace(string text, int i)
+    private static string? FirstMember(string text, string quoted)
     {
-        while (i < text.Length && IsSpace(text[i]))
-            i++;
-        return i;
+        for (var at = text.IndexOf(quoted, StringComparison.Ordinal); at >= 0; at = text.IndexOf(quoted, at + 1, StringComparison.Ordinal))
+        {
+            var i = at;
+            if (TryMember(text, ref i, out _, out var value))
+                return value;
+        }
+        return null;
     }
 
-    private static bool IsSpace(char c) => c is ' ' or '\t' or '\n' or '\r';
+    /// <summary>The name as the writers of these files put it: as it is, or with the escapes of the platform's JSON writer.</summary>
+    private static IEnumerable<string> QuotedForms(string name)
+    {
+        var plain = "\"" + name + "\"";
+        yield return plain;
+        var escaped = JsonSerializer.Serialize(name);
+        if (escaped != plain)
+            yield return escaped;
+    }
 }

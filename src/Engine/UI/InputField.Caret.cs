@@ -89,7 +89,8 @@ public partial class InputField
         var bar = _caretBar ??= MakeBar(text, "Caret");
         bar.SceneObject.SetActive(CaretVisible);
         bar.Color = text.Color;
-        Place(bar, left + caretX - CaretWidth / 2f, y, CaretWidth, line);
+        // The bar starts at the pen position, so it stands after the glyph before it rather than on it.
+        Place(bar, left + caretX, y, CaretWidth, line);
 
         var selected = IsFocused && HasSelectedText;
         if (!selected && _selectionBar is null)

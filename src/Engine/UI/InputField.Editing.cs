@@ -95,6 +95,13 @@ public partial class InputField
             case KeyCode.A when modifiers.Control:
                 SelectAll();
                 return KeyOutcome.Changed;
+            case KeyCode.C when modifiers.Control:
+                Copy();
+                return KeyOutcome.None;
+            case KeyCode.X when modifiers.Control:
+                return Copy() && Replace("") ? KeyOutcome.Changed : KeyOutcome.None;
+            case KeyCode.V when modifiers.Control:
+                return Replace(Engine.Platform.Clipboard.Text) ? KeyOutcome.Changed : KeyOutcome.None;
             case KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow:
                 _repeatKey = key;
                 _held = 0f;
@@ -194,6 +201,15 @@ public partial class InputField
             default:
                 return false;
         }
+    }
+
+    /// <summary>Puts the selected text on the clipboard; a password or pin is never copied out.</summary>
+    private bool Copy()
+    {
+        if (!HasSelectedText || IsMasked)
+            return false;
+        Engine.Platform.Clipboard.Text = SelectedText;
+        return true;
     }
 
     /// <summary>Moves the caret; with Shift held the selection follows it from its anchor.</summary>

@@ -68,6 +68,8 @@ public sealed partial class BlockItem
             shrink.Insert(0f, trsShadow.TweenScale(0f, SCALE_TIME));
         shrink.SetTarget(Transform);
         shrink.OnComplete(() => EngineObject.Destroy(go));
+        if (GameBoard.Ins is { } board)
+            ClearBurst.Play(board.trsAbove, trsImg.Position);
     }
 
     private static void OnLose()

@@ -50,15 +50,15 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
             imgTile = trsImg.SceneObject.GetComponent<Image>();
     }
 
-    /// <summary>Binds the view to its block and moves it into its holder on the floor.</summary>
-    public void Init(BlockData blockData, Transform holder)
+    /// <summary>Binds the view to its block and moves it into its holder on the floor; <paramref name="icons"/> is the icon atlas when the caller has it at hand.</summary>
+    public void Init(BlockData blockData, Transform holder, Atlas? icons = null)
     {
         data = blockData;
         data.go = SceneObject;
         trsPreParent = holder;
         Transform.SetParent(holder, worldPositionStays: true);
         homeLocal = Transform.LocalPosition;
-        RefreshIcon();
+        RefreshIcon(icons);
     }
 
     /// <summary>Free (white, clickable) or covered (grey); records where an undo flies the block back to.</summary>
@@ -103,7 +103,7 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
     }
 
     /// <summary>The block's type changed in a shuffle: its icon follows.</summary>
-    public void ShufflingRefresh() => RefreshIcon();
+    public void ShufflingRefresh(Atlas? icons = null) => RefreshIcon(icons);
 
     public void OnPointerEnter(PointerEventData eventData)
     {
@@ -173,12 +173,27 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
             EngineObject.Destroy(trsPreParent.SceneObject);
     }
 
-    private void RefreshIcon()
+    /// <summary>The icon atlas, looked up once for a whole board rather than once a view.</summary>
+    internal static Atlas? LoadIcons() => UResources.Load<Atlas>(Atlas.IconPath);
+
+    private void RefreshIcon(Atlas? icons)
     {
         if (imgIcon is null)
             return;
-        var atlas = UResources.Load<Atlas>(Atlas.IconPath);
-        imgIcon.Sprite = atlas?.GetSprite(IconPrefix + (int)data.Type);
+        var atlas = icons ?? LoadIcons();
+        imgIcon.Sprite = atlas?.GetSprite(IconName((int)data.Type));
+    }
+
+    private static string[] _iconNames = [];
+
+    /// <summary>The sprite name of a block type's icon, made once per type rather than at every deal.</summary>
+    private static string IconName(int type)
+    {
+        if (type < 0)
+            return IconPrefix + type;
+        if (type >= _iconNames.Length)
+            Array.Resize(ref _iconNames, type + 1);
+        return _iconNames[type] ??= IconPrefix + type;
     }
 
     private void Tint(Color color)

@@ -35,11 +35,12 @@ public sealed partial class GameBoard
         goBlockParent.SetActive(false);
         goMask.SetActive(true);
         var next = 0;
+        var icons = BlockItem.LoadIcons();
         for (var i = 0; i < d.Blocks.Count; i++)
         {
             var offset = new Vector2(squareSizeX * i * 0.5f, -squareSizeY * i * 0.5f);
             for (var k = 0; k < d.Blocks[i].posBlock.Count; k++)
-                SpawnBlock(i, level.listBlockData[next++], offset);
+                SpawnBlock(i, level.listBlockData[next++], offset, icons);
         }
         var centre = level.GetBlockParentOffset();
         goBlockParent.Transform.LocalPosition = new Vector3(squareSizeX * centre.X * 0.5f, squareSizeY * centre.Y * -0.5f, 0f);
@@ -69,17 +70,33 @@ public sealed partial class GameBoard
     }
 
     /// <summary>Makes the view of one block on floor container <paramref name="floor"/>, in a holder of its own.</summary>
-    public void SpawnBlock(int floor, BlockData data, Vector2 offset)
+    public void SpawnBlock(int floor, BlockData data, Vector2 offset) => SpawnBlock(floor, data, offset, null);
+
+    private void SpawnBlock(int floor, BlockData data, Vector2 offset, AmbrelUI.Atlas? icons)
     {
         var container = trsFloor[floor];
         var (holder, view) = TakeBlockView(container);
         var p = Loc2LocPos(data.X, data.Y) + offset;
         view.Transform.LocalPosition = new Vector3(p, 0f);
-        view.Init(data, holder.Transform);
+        view.Init(data, holder.Transform, icons);
         listBlocks.Add(view);
-        view.SceneObject.Name = LocalizedUtil.T(LString.UI_GAMEBOARD_SPAWNBLOCK, data.Floor, data.X, data.Y);
+        view.SceneObject.Name = BlockViewName(data);
         view.SceneObject.SetActive(true);
     }
+
+    /// <summary>The view's object name for its place, made once per place and language rather than at every deal.</summary>
+    private static string BlockViewName(BlockData data)
+    {
+        var format = LocalizedUtil.T(LString.UI_GAMEBOARD_SPAWNBLOCK);
+        var place = (data.Floor, data.X, data.Y);
+        if (BlockViewNames.TryGetValue(place, out var named) && named.Format == format)
+            return named.Name;
+        var name = LocalizedUtil.T(LString.UI_GAMEBOARD_SPAWNBLOCK, data.Floor, data.X, data.Y);
+        BlockViewNames[place] = (format, name);
+        return name;
+    }
+
+    private static readonly Dictionary<(int Floor, int X, int Y), (string Format, string Name)> BlockViewNames = new();
 
     /// <summary>Free blocks white and clickable, covered ones grey.</summary>
     public void RefreshBlocks()

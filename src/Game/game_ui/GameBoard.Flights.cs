@@ -68,8 +68,9 @@ public sealed partial class GameBoard
         if (type == FlyType.Shuffling)
         {
             Level.Prop_Shuffling();
+            var icons = BlockItem.LoadIcons();
             foreach (var view in listBlocks)
-                view.ShufflingRefresh();
+                view.ShufflingRefresh(icons);
             StartRoutine(FloorFly_In());
         }
         else

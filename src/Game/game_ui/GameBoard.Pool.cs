@@ -7,7 +7,7 @@ namespace UI;
 
 // Block views and their holders come from the screen stack's pool and go back to it: a replay or the
 // next level reuses the views of the board before, and the main menu makes them ahead of the first
-// Play, a few a frame, so building a board instantiates nothing.
+// Play, a few a frame, so building a board instantiates nothing and names little.
 public sealed partial class GameBoard
 {
     public const string BlockViewTemplatePath = "UI/Menu/BlockItem";
@@ -43,6 +43,13 @@ public sealed partial class GameBoard
         }
         foreach (var o in made)
             pool.Despawn(o, destroy: false);
+        // The views of the level Play opens are named by place; the names are made now too.
+        if (level.GetLevelData(level.UnlockMaxLevel) is { } next)
+        {
+            foreach (var floor in next.Blocks)
+                foreach (var block in floor.posBlock)
+                    BlockViewName(block);
+        }
     }
 
     /// <summary>A free view and its holder under <paramref name="container"/>, from the pool when there is one.</summary>
@@ -61,9 +68,7 @@ public sealed partial class GameBoard
     {
         if (ViewPool is not { } pool)
             return template.Instantiate(container);
-        var instance = pool.Spawn(template);
-        instance.Transform.SetParent(container, worldPositionStays: false);
-        return instance;
+        return pool.Spawn(template, container);
     }
 
     /// <summary>Hands a view and its holder back to the pool (or destroys them where the pool did not make them).</summary>

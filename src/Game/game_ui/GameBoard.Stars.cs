@@ -24,6 +24,13 @@ public sealed partial class GameBoard
     private const float PetalFadeStart = 2f;
     private const float PetalFadeTime = 3f;
 
+    /// <summary>Petals leave from the star itself: this far either side of its centre, and this far below or above it.</summary>
+    public const int PetalSpreadX = 24;
+
+    public const int PetalBelow = 20;
+
+    public const int PetalAbove = 8;
+
     /// <summary>The marks sit where the clock passes the star thresholds: 20, 50 and 80 seconds of 100.</summary>
     private static readonly float[] StarMarks =
     [
@@ -45,7 +52,7 @@ public sealed partial class GameBoard
         }
     }
 
-    /// <summary>Three to five petals fall from under the star while its mark shakes.</summary>
+    /// <summary>Three to five petals fall from the star while its mark shakes.</summary>
     public void StarDarkEff(SceneObject star)
     {
         var template = BuiltinResources.Load<Template>(FlowerEffectPath);
@@ -58,7 +65,8 @@ public sealed partial class GameBoard
             var petal = template.Instantiate(parent);
             var trs = petal.Transform;
             trs.LocalScale = Vector3.One;
-            trs.LocalPosition = new Vector3(Rand.Range(-50, 50), Rand.Range(-210, -110), 0f);
+            trs.LocalPosition = star.Transform.LocalPosition
+                + new Vector3(Rand.Range(-PetalSpreadX, PetalSpreadX + 1), Rand.Range(-PetalBelow, PetalAbove + 1), 0f);
             parent.TweenShakePosition(StarShakeTime, StarShakeStrength, StarShakeVibrato, StarShakeRandomness, snapping: false, fadeOut: true);
             var fall = new Sequence();
             fall.Insert(0f, trs.TweenBlendableLocalMoveBy(new Vector3(Rand.Range(-15, 16), Rand.Range(-360, -260), 0f), PetalFallTime));

@@ -67,12 +67,8 @@ public sealed partial class QolbexUI
             return;
         username = inpLoginUserName?.Text ?? "";
         password = inpLoginPassword?.Text ?? "";
-        var failure = LoginFailure(username, password);
-        if (failure is not null)
-        {
-            CommonTip.Show(LocalizedUtil.T(failure));
+        if (Refused(LoginFailure(username, password)))
             return;
-        }
         BeginRequest();
         QolbexLogin.Login(username, password, ReqCallback);
     }
@@ -93,12 +89,8 @@ public sealed partial class QolbexUI
             return;
         var name = inpRegisterUserName?.Text ?? "";
         var secret = inpRegisterPassword?.Text ?? "";
-        var failure = RegisterFailure(name, secret, inpRegisterCheck?.Text ?? "");
-        if (failure is not null)
-        {
-            CommonTip.Show(LocalizedUtil.T(failure));
+        if (Refused(RegisterFailure(name, secret, inpRegisterCheck?.Text ?? "")))
             return;
-        }
         BeginRequest();
         QolbexLogin.Register(name, secret, ReqCallback);
     }
@@ -110,12 +102,8 @@ public sealed partial class QolbexUI
             return;
         var cardName = inpCardName?.Text ?? "";
         var cardID = inpCardID?.Text ?? "";
-        var failure = BindCardFailure(cardName, cardID);
-        if (failure is not null)
-        {
-            CommonTip.Show(LocalizedUtil.T(failure));
+        if (Refused(BindCardFailure(cardName, cardID)))
             return;
-        }
         isRequesting = true;
         QolbexLogin.BindCard(cardName, cardID, ok =>
         {
@@ -170,6 +158,15 @@ public sealed partial class QolbexUI
         if (cardID.Length == 0)
             return BIND_EMPTY_CARD;
         return regCard.IsMatch(cardID) ? null : BIND_BAD_CARD;
+    }
+
+    /// <summary>Shows the tip of a failed check; false when every check passed.</summary>
+    private static bool Refused(string? failure)
+    {
+        if (failure is null)
+            return false;
+        CommonTip.Show(LocalizedUtil.T(failure));
+        return true;
     }
 
     private void BeginRequest()

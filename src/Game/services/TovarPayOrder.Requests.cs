@@ -114,7 +114,7 @@ public sealed partial class TovarPayOrder
         var order = new JObject
         {
             { "id", ID },
-            { "name", Name },
+            { "name", DisplayName },
             { "storeID", StoreID },
             { "uid", TovarCenter.CurUid },
             { "usPrice", usPrice },
@@ -123,7 +123,7 @@ public sealed partial class TovarPayOrder
         if (orderId is not null)
             order["orderId"] = orderId;
         order["count"] = count;
-        order["desc"] = desc;
+        order["desc"] = DisplayDesc(desc);
         order["type"] = type;
         if (ext is not null)
             order["ext"] = ext;

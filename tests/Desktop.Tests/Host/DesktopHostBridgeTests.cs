@@ -31,6 +31,22 @@ public sealed class DesktopHostBridgeTests : IDisposable
     }
 
     [Fact]
+    public void With_a_game_service_set_the_host_configuration_offers_redeem_codes()
+    {
+        BuildSettings.Current = new BuildSettings { GameServiceUrl = "http://127.0.0.1:9" };
+        try
+        {
+            host.Bridge.Call(NativeFunc.Init, 1);
+        }
+        finally
+        {
+            BuildSettings.Current = null;
+        }
+
+        Assert.Equal([(1, """{"Config":{"SupportIAP":true,"SupportCDKey":true}}""")], host.Answers);
+    }
+
+    [Fact]
     public void Analytics_events_are_kept_one_a_line_with_their_parameters()
     {
         host.Bridge.Call(NativeFunc.ReportEvent, "Level_Start", new Dictionary<string, object> { { "level", 3.0 }, { "scene", "Menu" } });

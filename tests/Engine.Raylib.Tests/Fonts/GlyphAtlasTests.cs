@@ -36,6 +36,17 @@ public class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Latin_letters_are_drawn_larger_to_match_ideographs_and_chinese_keeps_its_size()
+    {
+        var latinFace = TrueTypeFace.Read(File.ReadAllBytes(TestFonts.Latin));
+        var cjkFace = TrueTypeFace.Read(File.ReadAllBytes(TestFonts.Cjk));
+        float Em(TrueTypeFace face, int codepoint) => (float)face.AdvanceWidth(face.GlyphIndex(codepoint)) / face.UnitsPerEm;
+
+        Assert.Equal(40f * Em(latinFace, 'A') * BakedFace.LatinScale, _atlas.GetGlyph(null, 'A', 40f).Advance, 2);
+        Assert.Equal(40f * Em(cjkFace, '中'), _atlas.GetGlyph(null, '中', 40f).Advance, 2);
+    }
+
+    [Fact]
     public void Glyphs_sit_on_the_baseline()
     {
         var h = _atlas.GetGlyph(null, 'H', 64f);

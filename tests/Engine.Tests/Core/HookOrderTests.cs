@@ -138,4 +138,22 @@ public class HookOrderTests
         Assert.Same(leaf, SceneObject.Find("R/M/L"));
         Assert.Same(leaf, SceneObject.Find("L"));
     }
+
+    [Fact]
+    public void Every_component_of_a_type_comes_in_order_into_an_array_or_a_cleared_list_and_destroyed_ones_are_left_out()
+    {
+        var o = new SceneObject("O");
+        var first = Add(o, "1");
+        var gone = Add(o, "2");
+        var third = Add(o, "3");
+        EngineObject.Destroy(gone);
+        _host.RunFrames(1);
+        var list = new List<Behaviour> { first };
+
+        o.GetComponents(list);
+
+        Assert.Equal([first, third], o.GetComponents<TraceBehaviour>());
+        Assert.Equal<Behaviour>([first, third], list);
+        Assert.Empty(o.GetComponents<Engine.UI.Image>());
+    }
 }

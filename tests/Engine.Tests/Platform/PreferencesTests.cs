@@ -50,6 +50,17 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_save_in_the_background_is_on_disk_once_the_writer_is_idle()
+    {
+        Preferences.SetInt("level", 4);
+
+        Preferences.SaveInBackground();
+        FileWriter.WaitIdle();
+
+        Assert.Contains("\"level\"", File.ReadAllText(Preferences.FilePath));
+    }
+
+    [Fact]
     public void Missing_keys_and_keys_of_another_type_give_the_default()
     {
         Preferences.SetString("s", "5");
@@ -194,6 +205,25 @@ public sealed class PreferencesTests : IDisposable
         Preferences.Reload();
         Assert.Equal(coins, Preferences.GetInt("coins"));
         Assert.False(File.Exists(DamagedCopy(2)));
+    }
+
+    [Fact]
+    public void An_entry_newer_than_the_backup_survives_damage_on_both_sides_of_it()
+    {
+        SaveTwice();
+        Preferences.SetString("account", "player-7");
+        Assert.True(Preferences.Save());
+        var text = File.ReadAllText(Preferences.FilePath);
+        // The first entry ("Vol") broken and the closing brace lost: nothing around "account" says where it stands.
+        var damaged = text.Replace("\"float\": 0.5", "\"float\" 0.5", StringComparison.Ordinal).TrimEnd()[..^1];
+        File.WriteAllText(Preferences.FilePath, damaged);
+
+        Preferences.Reload();
+
+        Assert.Equal("player-7", Preferences.GetString("account"));
+        Assert.Equal("Ann", Preferences.GetString("name"));
+        Assert.Equal(20, Preferences.GetInt("coins"));
+        Assert.Equal(0.5f, Preferences.GetFloat("Vol"));
     }
 
     [Fact]

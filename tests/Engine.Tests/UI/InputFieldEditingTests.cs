@@ -159,6 +159,35 @@ public sealed class InputFieldEditingTests : IDisposable
     }
 
     [Fact]
+    public void Copy_cut_and_paste_go_through_the_clipboard_but_a_password_is_never_copied_out()
+    {
+        var (name, _) = Field("Name", 1100f);
+        var (password, _) = Field("Password", 900f);
+        password.ContentType = InputContentType.Password;
+        Engine.Platform.Clipboard.Text = "before";
+        password.Text = "s3cret";
+        password.ActivateInputField();
+        Press(KeyCode.A, KeyCode.LeftControl);
+        Press(KeyCode.C, KeyCode.LeftControl);
+        Press(KeyCode.X, KeyCode.LeftControl);
+        Assert.Equal("before", Engine.Platform.Clipboard.Text);
+        Assert.Equal("s3cret", password.Text);
+
+        name.Text = "player one";
+        name.ActivateInputField();
+        _host.RunFrames();
+        Keys("sLsLsL");
+        Press(KeyCode.X, KeyCode.LeftControl);
+        Assert.Equal("one", Engine.Platform.Clipboard.Text);
+        Assert.Equal("player ", name.Text);
+        Press(KeyCode.Home);
+        Engine.Platform.Clipboard.Text = "new\n";
+        Press(KeyCode.V, KeyCode.LeftControl);
+        Assert.Equal("newplayer ", name.Text);
+        Assert.Equal(3, name.CaretPosition);
+    }
+
+    [Fact]
     public void A_password_masks_one_character_per_character_and_edits_in_the_middle()
     {
         var (field, label) = Field("Password");
@@ -184,8 +213,8 @@ public sealed class InputFieldEditingTests : IDisposable
 
         var caret = label.Transform.Find("Caret")!.SceneObject;
         Assert.True(caret.ActiveInHierarchy);
-        // "ab" is 20 wide and "中" 20 more: the bar's centre is 40 right of the text's left edge.
-        Assert.Equal(FieldLeft + 40f, RectTransformUtility.GetScreenCentre(caret.RectTransform!).X, 0.5f);
+        // "ab" is 20 wide and "中" 20 more: the bar starts 40 right of the text's left edge.
+        Assert.Equal(FieldLeft + 40f, RectTransformUtility.GetScreenRect(caret.RectTransform!).X, 0.5f);
 
         Keys("sLsL");
         var selection = RectTransformUtility.GetScreenRect(label.Transform.Find("Selection")!.SceneObject.RectTransform!);

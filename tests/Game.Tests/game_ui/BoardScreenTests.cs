@@ -42,6 +42,13 @@ public sealed class BoardScreenTests : IDisposable
         Assert.False(third.ActiveSelf);
         var petals = mark.Children.Count(c => c.Name == "Eff_Flower");
         Assert.InRange(petals, 3, 5);
+        // They leave from the star itself, not from below it.
+        foreach (var petal in mark.Children.Where(c => c.Name == "Eff_Flower"))
+        {
+            var offset = petal.LocalPosition - third.Transform.LocalPosition;
+            Assert.InRange(offset.X, -GameBoard.PetalSpreadX, GameBoard.PetalSpreadX);
+            Assert.InRange(offset.Y, -GameBoard.PetalBelow, GameBoard.PetalAbove);
+        }
         Assert.Equal(0.79f, board.sliTime.Value, 2);
 
         level.LeftOverTime = 85f;

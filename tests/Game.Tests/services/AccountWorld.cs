@@ -24,13 +24,7 @@ public sealed class AccountWorld : IDisposable
     {
         Server = server;
         server.Reset();
-        BuildSettings.Current = new BuildSettings
-        {
-            AccountServiceUrl = server.BaseUrl,
-            UserCenterUrl = server.BaseUrl,
-            VornAppId = ServiceWorld.VornAppId,
-            TvMode = tvMode,
-        };
+        BuildSettings.Current = ServiceWorld.Online(server) with { TvMode = tvMode };
         Bridge = GameHost.Create(() => false);
         Bridge.OnCall(NativeFunc.Init, call =>
         {

@@ -26,6 +26,7 @@ public sealed class IAPProductTests : IDisposable
     public void Dispose()
     {
         Localization.Language = language;
+        LocalizedDict.Ins.UnLoad();
         host.Dispose();
     }
 
@@ -109,6 +110,35 @@ public sealed class IAPProductTests : IDisposable
         var saved = JObject.Parse(File.ReadAllText(host.World.SavePath))!;
         Assert.Equal(coins + 500, saved["ModGame"]["Coin"].OptInt(-1));
         Assert.NotEqual(IAPModule.PURCHASE_FAILED_KEY, CommonTip.LastText);
+    }
+
+    [Theory]
+    [InlineData(LanguageEnum.zh, "500金币", "500枚金币")]
+    [InlineData(LanguageEnum.zht, "500金幣", "500枚金幣")]
+    [InlineData(LanguageEnum.en, "500 Coins", "500 coins")]
+    public void The_store_shows_the_products_name_in_the_players_language_and_keeps_its_store_id(LanguageEnum shown, string name, string desc)
+    {
+        Localization.Language = shown;
+        LString.Load_ScriptText();
+        HostAnswers(NativeFunc.Order, "{}");
+
+        Assert.True(Buy(Coins500));
+
+        var order = JObject.Parse((string)host.Last(NativeFunc.Order).Args[0]!)!;
+        Assert.Equal((name, desc, "tristack.coins.500"), (order["name"].OptString(), order["desc"].OptString(), order["storeID"].OptString()));
+        Assert.Equal(("500 Coins", "500 coins"), (Product(Coins500).Name, Product(Coins500).Desc));
+    }
+
+    [Fact]
+    public void A_product_the_text_tables_do_not_name_shows_its_own_name()
+    {
+        Localization.Language = LanguageEnum.zh;
+        LString.Load_ScriptText();
+        var entry = JObject.Parse("""{"id":9,"name":"Mystery","payload":[],"info":{},"usPrice":1,"cnPrice":6,"order":1,"googlePlayID":"elsewhere.mystery"}""")!;
+
+        var order = new TovarPayOrder(entry);
+
+        Assert.Equal(("Mystery", "odd"), (order.DisplayName, order.DisplayDesc("odd")));
     }
 
     [Theory]

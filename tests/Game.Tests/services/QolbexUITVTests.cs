@@ -76,4 +76,22 @@ public sealed class QolbexUITVTests : IClassFixture<DevServerFixture>, IDisposab
         world.Click("FindPassword/BackButton");
         Assert.Equal("Login", world.PageShown);
     }
+
+    [Fact]
+    public void The_user_agreement_opens_as_a_QR_code_over_the_account_screen_and_Escape_closes_only_that()
+    {
+        var answers = new List<Ambrel.Data.Json.JObject?>();
+        world.Open(answers);
+
+        world.Click("UserAgreement/ReadButton");
+        world.Host.RunSeconds(1f);
+
+        var dialog = Assert.Single(ModMenu.Ins!.GetComponentsInChildren<QRCodeDialog>());
+        Assert.Equal(world.Server.BaseUrl + QolbexLogin.LICENSE_PATH, QRDecoder.Decode(dialog.imgQRCode.Texture!));
+        world.Press(KeyCode.Escape);
+        world.Host.RunFrames(2);
+        Assert.Empty(ModMenu.Ins!.GetComponentsInChildren<QRCodeDialog>());
+        Assert.True(world.IsOpen);
+        Assert.Empty(answers);
+    }
 }

@@ -29,19 +29,26 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private void LogIn(string name, string password)
+    /// <summary>Clicks into a page's first field, types the texts into it and the fields after it (Tab moves on), then presses Return.</summary>
+    private void FillAndSend(string firstField, params string[] texts)
     {
-        world.TypeInto("Login/UserName", name);
-        world.Press(KeyCode.Tab);
-        world.Type(password);
+        world.TypeInto(firstField, texts[0]);
+        foreach (var text in texts[1..])
+        {
+            world.Press(KeyCode.Tab);
+            world.Type(text);
+        }
         world.Press(KeyCode.Return);
     }
+
+    private void LogIn(string name, string password) => FillAndSend("Login/UserName", name, password);
 
     [Fact]
     public void A_bound_account_logs_in_by_name_and_the_screen_closes_with_the_login()
     {
         world.Server.Account.AddUser(Name, Secret, idCard: true);
         var screen = world.OpenFromMenu();
+        Assert.True(MainBoard.Ins!.goAccount!.ActiveSelf);
         Assert.Equal("Login", world.PageShown);
         Assert.Equal(world.Field("Login/UserName"), Assert.Single(screen.GetComponentsInChildren<InputField>(), f => f.IsFocused));
 
@@ -65,22 +72,14 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         world.Click("Login/RegisterButton");
         Assert.Equal("Register", world.PageShown);
 
-        world.TypeInto("Register/UserName", Name);
-        world.Press(KeyCode.Tab);
-        world.Type(Secret);
-        world.Press(KeyCode.Tab);
-        world.Type(Secret);
-        world.Click("Register/RegisterButton");
+        FillAndSend("Register/UserName", Name, Secret, Secret);
         world.WaitForRequests(1);
 
         Assert.Equal("BindCard", world.PageShown);
         Assert.Empty(answers);
         Assert.False(world.Server.Account.User(Name)!.IdCard);
 
-        world.TypeInto("BindCard/CardName", CardName);
-        world.Press(KeyCode.Tab);
-        world.Type(CardID);
-        world.Press(KeyCode.Return);
+        FillAndSend("BindCard/CardName", CardName, CardID);
         world.WaitForRequests(2);
         world.Host.RunFrames(2);
 
@@ -281,18 +280,10 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         var answers = new List<JObject?>();
         world.Open(answers);
         world.Click("Login/RegisterButton");
-        world.TypeInto("Register/UserName", Name);
-        world.Press(KeyCode.Tab);
-        world.Type(Secret);
-        world.Press(KeyCode.Tab);
-        world.Type(Secret);
-        world.Press(KeyCode.Return);
+        FillAndSend("Register/UserName", Name, Secret, Secret);
         world.WaitForRequests(1);
         var firstToken = QolbexLogin.Token;
-        world.TypeInto("BindCard/CardName", CardName);
-        world.Press(KeyCode.Tab);
-        world.Type(CardID);
-        world.Press(KeyCode.Return);
+        FillAndSend("BindCard/CardName", CardName, CardID);
         world.WaitForRequests(2);
         world.Host.RunFrames(2);
         Assert.NotNull(Assert.Single(answers));
@@ -302,6 +293,7 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
         world.Host.RunFrames(2);
         Engine.Platform.Preferences.Save();
         world.Client.Save();
+        Engine.Resources.FileWriter.WaitIdle();
 
         Assert.Contains(world.Logs, l => l.StartsWith("[Qolbex] Register:", StringComparison.Ordinal));
         string[] secrets = [Secret, firstToken, QolbexLogin.Token, CardID, CardName];
@@ -316,5 +308,31 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
             Assert.All(secrets, secret => Assert.DoesNotContain(secret, text));
         }
         Assert.Equal(Secret, QolbexLogin.Password);
+    }
+
+    [Fact]
+    public void Outside_TV_mode_the_agreement_and_the_reset_page_open_in_the_browser()
+    {
+        var opened = new List<string>();
+        var realStart = Application.StartProcess;
+        Application.StartProcess = start =>
+        {
+            opened.Add(Assert.Single(start.ArgumentList));
+            return true;
+        };
+        try
+        {
+            world.Open([]);
+            world.Click("Login/FindPasswordButton");
+            Assert.Equal("Login", world.PageShown);
+            world.Click("Login/RegisterButton");
+            world.Click("Register/UserAgreement");
+        }
+        finally
+        {
+            Application.StartProcess = realStart;
+        }
+
+        Assert.Equal([world.Server.BaseUrl + QolbexLogin.RESET_PASSWORD_PATH, world.Server.BaseUrl + QolbexLogin.LICENSE_PATH], opened);
     }
 }

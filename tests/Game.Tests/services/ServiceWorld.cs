@@ -16,17 +16,18 @@ public sealed class ServiceWorld : IDisposable
     {
         Server = server;
         server.Reset();
-        BuildSettings.Current = online
-            ? new BuildSettings
-            {
-                GameServiceUrl = server.BaseUrl,
-                AccountServiceUrl = server.BaseUrl,
-                UserCenterUrl = server.BaseUrl,
-                AdServiceUrl = server.BaseUrl,
-                VornAppId = VornAppId,
-            }
-            : new BuildSettings();
+        BuildSettings.Current = online ? Online(server) : new BuildSettings();
     }
+
+    /// <summary>Settings whose every service address is the server's.</summary>
+    public static BuildSettings Online(DevServerHost server) => new()
+    {
+        GameServiceUrl = server.BaseUrl,
+        AccountServiceUrl = server.BaseUrl,
+        UserCenterUrl = server.BaseUrl,
+        AdServiceUrl = server.BaseUrl,
+        VornAppId = VornAppId,
+    };
 
     public HostWorld Host { get; } = new();
 

@@ -7,7 +7,7 @@ using GameClient;
 
 namespace Game.Tests.startup;
 
-/// <summary>The files the game reads at start, each with its undamaged content and where it goes.</summary>
+/// <summary>The files the game reads at start, each with its undamaged content and where it goes; the save and the preferences come from <see cref="KeptFileInputs"/>.</summary>
 public static class StartInputs
 {
     /// <summary>The downloaded text table that the fuzz inputs put in place: simplified Chinese, the language of the packaged language file.</summary>
@@ -42,6 +42,7 @@ public static class StartInputs
             },
             MayReportError: false, Encode: DesText),
         new(BundleName, BundleText, (w, b) => w.WriteData(Path.Combine("Update", BundleName), b), MayReportError: false, Encode: Bundle),
+        .. KeptFileInputs.All,
     ];
 
     public static StartInput Named(string name) => All.Single(i => i.Name == name);

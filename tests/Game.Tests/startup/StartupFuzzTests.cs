@@ -40,6 +40,7 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
         var counts = new Dictionary<StartResult, int>();
         var failures = new List<string>();
         var unexpected = 0;
+        var checksFailed = 0;
         var slowest = TimeSpan.Zero;
         for (var index = 0; index < Cases; index++)
         {
@@ -51,6 +52,8 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
             var allowed = run.Outcome.Result == StartResult.Started || (input.MayReportError && run.Outcome.Result == StartResult.ReportedError);
             if (run.Outcome.Exceptions.Count > 0)
                 unexpected++;
+            if (run.Problem is not null)
+                checksFailed++;
             if (allowed && run.Outcome.Exceptions.Count == 0 && run.Problem is null)
                 continue;
             var file = Keep(name, seed, damaged!);
@@ -61,7 +64,7 @@ public sealed class StartupFuzzTests(ITestOutputHelper output)
 
         var figures = string.Create(CultureInfo.InvariantCulture,
             $"{name}: {Cases} tries, {counts.GetValueOrDefault(StartResult.Started)} started, {counts.GetValueOrDefault(StartResult.ReportedError)} error screens, "
-            + $"{counts.GetValueOrDefault(StartResult.Stuck)} stuck, {unexpected} with unexpected exceptions, {failures.Count} failed; slowest {slowest.TotalMilliseconds:F0} ms");
+            + $"{counts.GetValueOrDefault(StartResult.Stuck)} stuck, {unexpected} with unexpected exceptions, {checksFailed} failing the input's check, {failures.Count} failed; slowest {slowest.TotalMilliseconds:F0} ms");
         output.WriteLine(figures);
         Directory.CreateDirectory(OutputDir);
         File.WriteAllText(Path.Combine(OutputDir, $"figures-{FileName(name)}.txt"), figures + "\n");

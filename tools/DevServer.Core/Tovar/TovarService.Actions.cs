@@ -18,7 +18,7 @@ public sealed partial class TovarService
         GetList => Result(ProductList()),
         CreateOrder => NewOrder(p),
         GetPayResult => Result(PaidGoods(Text(p["uid"]))),
-        UseRedeemCode => Redeem(Text(p["code"])),
+        UseRedeemCode => Redeem(Text(p["code"]), Text(p["lang"])),
         _ => Error($"{action} has no answer"),
     };
 
@@ -76,14 +76,14 @@ public sealed partial class TovarService
         return goods;
     }
 
-    private JsonObject Redeem(string? code)
+    private JsonObject Redeem(string? code, string? lang)
     {
         lock (_lock)
         {
             if (code is null || !_codes.TryGetValue(code, out var entry))
-                return Error(InvalidCode);
+                return Error(InvalidCodeIn(lang));
             if (entry.Used)
-                return Error(UsedCode);
+                return Error(UsedCodeIn(lang));
             _codes[code] = (entry.Reward, true);
             return Result(entry.Reward.DeepClone());
         }

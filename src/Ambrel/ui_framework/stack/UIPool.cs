@@ -12,9 +12,16 @@ public class UIPool : Behaviour
     private readonly Dictionary<Template, UIPoolObjList> _templateToList = new();
     private readonly Dictionary<SceneObject, UIPoolObjList> _insToList = new();
     private readonly List<SceneObject> _dead = new();
+    private readonly List<IUIPoolBehaviour> _hooks = new();
 
     /// <summary>An active instance of the template; its pool behaviours hear <see cref="IUIPoolBehaviour.OnUISpawned"/>.</summary>
-    public SceneObject Spawn(Template template)
+    public SceneObject Spawn(Template template) => Spawn(template, null);
+
+    /// <summary>
+    /// As <see cref="Spawn(Template)"/>, put under <paramref name="parent"/> (keeping the local placement)
+    /// before it is activated, so an instance bound for an inactive parent is not woken on the way.
+    /// </summary>
+    public SceneObject Spawn(Template template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (!_templateToList.TryGetValue(template, out var list))
@@ -24,11 +31,12 @@ public class UIPool : Behaviour
         }
         // Instances other code destroyed while handed out would otherwise be held for good.
         ForgetDestroyed(list);
-        var instance = list.Spawn(template, Transform);
+        var instance = list.Spawn(template, parent ?? Transform);
         _insToList[instance] = list;
+        if (parent is not null && instance.Transform.Parent != parent)
+            instance.Transform.SetParent(parent, worldPositionStays: false);
         instance.SetActive(true);
-        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
-            b.OnUISpawned();
+        TellPoolBehaviours(instance, spawned: true);
         return instance;
     }
 
@@ -45,8 +53,7 @@ public class UIPool : Behaviour
             return;
         }
         list.Despawn(instance, destroy);
-        foreach (var b in instance.GetComponents<IUIPoolBehaviour>())
-            b.OnUIDespawn();
+        TellPoolBehaviours(instance, spawned: false);
         if (destroy)
         {
             EngineObject.Destroy(instance);
@@ -72,6 +79,24 @@ public class UIPool : Behaviour
     public int FreeCount(Template template) => _templateToList.GetValueOrDefault(template)?.Despawned.Count ?? 0;
 
     internal UIPoolObjList? ListOf(Template template) => _templateToList.GetValueOrDefault(template);
+
+    /// <summary>Runs the instance's pool hooks; an instance without any (a plain part of a screen) allocates nothing.</summary>
+    private void TellPoolBehaviours(SceneObject instance, bool spawned)
+    {
+        instance.GetComponents(_hooks);
+        if (_hooks.Count == 0)
+            return;
+        // A hook may spawn or despawn in turn, which refills the shared list.
+        var hooks = _hooks.ToArray();
+        _hooks.Clear();
+        foreach (var b in hooks)
+        {
+            if (spawned)
+                b.OnUISpawned();
+            else
+                b.OnUIDespawn();
+        }
+    }
 
     private void ForgetDestroyed(UIPoolObjList list)
     {

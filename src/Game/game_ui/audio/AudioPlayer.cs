@@ -29,7 +29,7 @@ public sealed class AudioPlayer : Behaviour
             if (_source is not null)
                 _source.Volume = value;
             Preferences.SetFloat(saveKey, value);
-            Preferences.Save();
+            Preferences.SaveInBackground();
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class AddDiamondDialog : UIBehaviour
         SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
     }
 
-    public void OnUIShowArgs() => txtNum.Value = string.Format(System.Globalization.CultureInfo.CurrentCulture, "X {0}", RewardCoins);
+    public void OnUIShowArgs() => txtNum.Value = Amounts.Count(RewardCoins);
 
     [Bindable]
     public void BtnOk()

@@ -13,8 +13,8 @@ namespace UI;
 /// </summary>
 public sealed class BuyPropDialog : SingleUiBehaviour<BuyPropDialog>
 {
-    public const string CostEnough = ":{0}/<color=#00FF7F>{1}</color>";
-    public const string CostShort = ":{0}/<color=red>{1}</color>";
+    public const string CostEnough = "{0}/<color=#00FF7F>{1}</color>";
+    public const string CostShort = "{0}/<color=red>{1}</color>";
 
     public int type;
     public int num = 1;

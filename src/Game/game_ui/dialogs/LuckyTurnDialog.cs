@@ -49,7 +49,7 @@ public sealed partial class LuckyTurnDialog : SingleUiBehaviour<LuckyTurnDialog>
     public void RefreshInfo()
     {
         txtFreeTimes.Value = LocalizedUtil.T(LString.UI_LUCKYTURNDIALOG_REFRESHINFO, TurnNum - Wheel.TodayTurnTimes, TurnNum);
-        txtUpgradeTimes.Value = "x" + Wheel.UpgradeTimes.ToString("0.0", CultureInfo.CurrentCulture);
+        txtUpgradeTimes.Value = Amounts.Multiplier(Wheel.UpgradeTimes);
     }
 
     [Bindable]

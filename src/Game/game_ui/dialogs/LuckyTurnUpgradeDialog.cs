@@ -24,9 +24,9 @@ public sealed class LuckyTurnUpgradeDialog : UIBehaviour
     {
         base.OnUIShow(args);
         var now = Wheel.UpgradeTimes;
-        txtBefore.Value = Shortest(now);
-        txtAfter.Value = Shortest(Math.Min(now + LuckyTurnModule.UPGRADE_VALUE, LuckyTurnModule.MAX_UPGRADE_VALUE));
-        txtCost.Value = string.Format(CultureInfo.CurrentCulture, "X{0}", LuckyTurnModule.UPGRADE_COST);
+        txtBefore.Value = Amounts.Multiplier(now);
+        txtAfter.Value = Amounts.Multiplier(Math.Min(now + LuckyTurnModule.UPGRADE_VALUE, LuckyTurnModule.MAX_UPGRADE_VALUE));
+        txtCost.Value = Amounts.Count(LuckyTurnModule.UPGRADE_COST);
     }
 
     private static string Shortest(float value) => value.ToString(CultureInfo.CurrentCulture);

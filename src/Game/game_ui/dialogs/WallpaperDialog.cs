@@ -16,6 +16,9 @@ public sealed class WallpaperDialog : UIBehaviour
     public SceneObject goOKAds = null!;
     public SceneObject goOKCost = null!;
 
+    /// <summary>The card of the wallpaper being bought, as the wallpaper list shows it.</summary>
+    public Image? imgWallPaper;
+
     public static void Show(WallpaperInfo info) => Dialogs.Show(nameof(WallpaperDialog), info);
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
@@ -24,6 +27,8 @@ public sealed class WallpaperDialog : UIBehaviour
     {
         Info = info;
         var data = info.Data;
+        if (imgWallPaper is not null && Icons.Get(PaperlItem.SPRITE_PREFIX + data.Index.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } card)
+            imgWallPaper.Sprite = card;
         txtCount.Value = data.Count.ToString(System.Globalization.CultureInfo.CurrentCulture);
         txtDes.Value = LocalizedUtil.T(LString.UI_WALLPAPERDIALOG_ONUISHOWARGS);
         switch (data.Type)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambrel.Localization;
 using AmbrelUI;
 using Engine;
@@ -15,6 +16,12 @@ public sealed class GuideDialog : UIBehaviour
 {
     public const int PageCount = 4;
 
+    /// <summary>
+    /// Without the manual mode's page text and next button the panel's lower part would stay empty:
+    /// it is this much shorter then, its contents moving down with its top edge.
+    /// </summary>
+    public const float AutoTrim = 300f;
+
     /// <summary>The description of each page, by page index (type − 1).</summary>
     public static readonly string[] DescriptionKeys =
     [
@@ -29,11 +36,18 @@ public sealed class GuideDialog : UIBehaviour
     public bool IsManual;
     public int index;
 
+    /// <summary>The panel behind the pages.</summary>
+    public RectTransform? rectBG;
+
+    private Vector2 fullSize;
+    private Vector2[] fullPlaces = [];
+
     public static void Show(GuideType type, bool isManual) => Dialogs.Show(nameof(GuideDialog), type, isManual);
 
     private void OnUIShowArgs(GuideType type, bool isManual)
     {
         IsManual = isManual;
+        FitPanel(isManual);
         goCloseMask.SetActive(!isManual);
         goNextMask.SetActive(isManual);
         var page = (int)type - 1;
@@ -74,6 +88,23 @@ public sealed class GuideDialog : UIBehaviour
     /// <summary>The close controls of both modes.</summary>
     [Bindable]
     public void BtnClose() => Dialogs.Close();
+
+    /// <summary>The full panel for the manual mode, the shorter one otherwise; a pooled dialog starts again from the full one.</summary>
+    private void FitPanel(bool isManual)
+    {
+        if (rectBG is null)
+            return;
+        var children = rectBG.Children.OfType<RectTransform>().ToArray();
+        if (fullPlaces.Length == 0)
+        {
+            fullSize = rectBG.SizeDelta;
+            fullPlaces = children.Select(c => c.AnchoredPosition).ToArray();
+        }
+        var trim = isManual ? 0f : AutoTrim;
+        rectBG.SizeDelta = fullSize - new Vector2(0f, trim);
+        for (var i = 0; i < children.Length && i < fullPlaces.Length; i++)
+            children[i].AnchoredPosition = fullPlaces[i] - new Vector2(0f, trim * 0.5f);
+    }
 
     private void ShowPage(int page)
     {

@@ -25,7 +25,7 @@ public sealed class DtoCItem : SimpleCellView
             return;
         Data = offer;
         if (txtCoin is not null)
-            txtCoin.Value = string.Format(CultureInfo.CurrentCulture, "x{0}", offer.Coin);
+            txtCoin.Value = Amounts.Count(offer.Coin);
         if (txtDiamond is not null)
             txtDiamond.Value = offer.Diamond.ToString(CultureInfo.CurrentCulture);
         if (imgIcon is not null)

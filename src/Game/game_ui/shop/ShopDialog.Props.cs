@@ -13,7 +13,7 @@ public sealed partial class ShopDialog
 
     private void ShowPropOffers()
     {
-        var count = "x" + GameModule.PROP__NUM_IN_SHOP.ToString(CultureInfo.CurrentCulture);
+        var count = Amounts.Count(GameModule.PROP__NUM_IN_SHOP);
         var cost = GameModule.PROP_COST_IN_SHOP.ToString(CultureInfo.CurrentCulture);
         revokeItemNum.Value = magicItmeNum.Value = shuffingItemNum.Value = count;
         revokeItemCost.Value = magicItmeCost.Value = shuffingItemCost.Value = cost;

@@ -93,9 +93,9 @@ public sealed class ShopItem : SimpleCellView
             label.Value = text;
     }
 
-    /// <summary>"x" and the count of the first goods pair, written as its JSON text.</summary>
+    /// <summary>"×" and the count of the first goods pair, written as its JSON text.</summary>
     private static string FirstCount(IAPProduct product) =>
-        product.Goods.Count > 0 && product.Goods[0].OptArray(null) is { Count: > 1 } pair ? "x" + pair[1] : "x";
+        product.Goods.Count > 0 && product.Goods[0].OptArray(null) is { Count: > 1 } pair ? Amounts.Count(pair[1].ToString()) : Amounts.Times;
 
     /// <summary>Each known item's count goes to its label; a kind the package lacks keeps the template's text.</summary>
     private void ShowGiftContents(Ambrel.Data.Json.JArray goods)

@@ -10,7 +10,7 @@ namespace UI;
 /// <summary>The one-time first package for new players: coins and the three props; the main menu shows its button until it is bought.</summary>
 public sealed class NewPlayerRewardDialog : SingleUiBehaviour<NewPlayerRewardDialog>
 {
-    private const string CountPrefix = "x";
+    private const string CountPrefix = Amounts.Times;
 
     public IAPProduct? firstGift;
     public Text FirstGift_Coin = null!;

@@ -39,6 +39,40 @@ public class UIPoolTests : IDisposable
     }
 
     [Fact]
+    public void An_instance_spawned_under_an_inactive_parent_keeps_its_local_place_and_wakes_only_with_the_parent()
+    {
+        var main = ScreenFixture.Load("UI/Test/Main");
+        var used = _pool.Spawn(main);
+        var enables = used.AddComponent<EnableCounter>();
+        used.Transform.LocalPosition = new System.Numerics.Vector3(5f, 6f, 0f);
+        _pool.Despawn(used, destroy: false);
+        var parent = SceneObject.CreateUI("Parent");
+        parent.SetActive(false);
+
+        var again = _pool.Spawn(main, parent.Transform);
+        var fresh = _pool.Spawn(main, parent.Transform);
+
+        Assert.Same(used, again);
+        Assert.Equal(1, enables.Count);
+        Assert.All([again, fresh], o =>
+        {
+            Assert.Same(parent.Transform, o.Transform.Parent);
+            Assert.True(o.ActiveSelf);
+            Assert.False(o.ActiveInHierarchy);
+        });
+        Assert.Equal(main.Instantiate().Transform.LocalPosition, fresh.Transform.LocalPosition);
+        parent.SetActive(true);
+        Assert.Equal(2, enables.Count);
+    }
+
+    private sealed class EnableCounter : Behaviour
+    {
+        public int Count { get; private set; }
+
+        protected override void OnEnable() => Count++;
+    }
+
+    [Fact]
     public void Free_instances_are_reused_first_in_first_out()
     {
         var main = ScreenFixture.Load("UI/Test/Main");

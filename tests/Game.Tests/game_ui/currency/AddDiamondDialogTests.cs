@@ -29,7 +29,7 @@ public sealed class AddDiamondDialogTests : IDisposable
     {
         var dialog = Open();
 
-        Assert.Equal("X 100", dialog.txtNum.Value);
+        Assert.Equal("×100", dialog.txtNum.Value);
         Assert.Equal(0f, Time.TimeScale);
 
         world.Click(dialog, "Content/BG/BottomBtn/Cancel");

@@ -101,7 +101,7 @@ public sealed class BuyPropDialogTests : IDisposable
         var shuffles = World.Game.Prop_ShufflingNum;
         Press(dialog, "Amount/Plus");
         Press(dialog, "Amount/Plus");
-        Assert.Equal(":300/<color=red>250</color>", dialog.txtCost.Value);
+        Assert.Equal("300/<color=red>250</color>", dialog.txtCost.Value);
 
         Press(dialog, "BottomBtn/OK");
         Settle();

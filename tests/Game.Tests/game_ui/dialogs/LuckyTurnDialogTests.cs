@@ -71,7 +71,7 @@ public sealed class LuckyTurnDialogTests : IDisposable
         Assert.Equal(LocalizedUtil.T(LString.UI_TURNITEM_SETDATA_1, sectors[0].Count), dialog.TurnItems[0].txtCount.Value);
         Assert.Equal(Icons.Get("Icon_Coin_6"), dialog.TurnItems[2].imgIcon.Sprite);
         Assert.Equal(LocalizedUtil.T(LString.UI_LUCKYTURNDIALOG_REFRESHINFO, 5, 5), world.Text(dialog, "Content/BG/FreeTimes"));
-        Assert.Equal("x1.0", world.Text(dialog, "Content/BG/Multiplier/Times"));
+        Assert.Equal("×1.0", world.Text(dialog, "Content/BG/Multiplier/Times"));
     }
 
     [Fact]

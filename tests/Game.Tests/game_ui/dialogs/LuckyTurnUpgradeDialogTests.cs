@@ -29,16 +29,16 @@ public sealed class LuckyTurnUpgradeDialogTests : IDisposable
     public void Boosting_spends_150_coins_raises_the_multiplier_refreshes_the_wheel_and_closes()
     {
         var (wheel, upgrade) = Open(coins: 200);
-        Assert.Equal("1", upgrade.txtBefore.Value);
-        Assert.Equal("1.5", upgrade.txtAfter.Value);
-        Assert.Equal("X150", upgrade.txtCost.Value);
+        Assert.Equal("×1.0", upgrade.txtBefore.Value);
+        Assert.Equal("×1.5", upgrade.txtAfter.Value);
+        Assert.Equal("×150", upgrade.txtCost.Value);
 
         world.Click(upgrade, OkButton);
         world.Host.RunFrames(2);
 
         Assert.Equal(50, world.Client.Game.Coin);
         Assert.Equal(1.5f, world.Client.LuckyTurn.UpgradeTimes);
-        Assert.Equal("x1.5", wheel.txtUpgradeTimes.Value);
+        Assert.Equal("×1.5", wheel.txtUpgradeTimes.Value);
         Assert.Equal(LocalizedUtil.T(LString.UI_LUCKYTURNUPGRADEDIALOG_BTNOK_2, "0.5"), world.TipText);
         Assert.False(world.IsOpen<LuckyTurnUpgradeDialog>());
         Assert.True(world.IsOpen<LuckyTurnDialog>());
@@ -48,8 +48,8 @@ public sealed class LuckyTurnUpgradeDialogTests : IDisposable
     public void At_two_and_a_half_the_boost_shows_three_and_tips_two()
     {
         var (_, upgrade) = Open(coins: 150, steps: 3);
-        Assert.Equal("2.5", upgrade.txtBefore.Value);
-        Assert.Equal("3", upgrade.txtAfter.Value);
+        Assert.Equal("×2.5", upgrade.txtBefore.Value);
+        Assert.Equal("×3.0", upgrade.txtAfter.Value);
 
         world.Click(upgrade, OkButton);
 

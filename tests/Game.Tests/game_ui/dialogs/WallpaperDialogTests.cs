@@ -36,6 +36,7 @@ public sealed class WallpaperDialogTests : IDisposable
         Assert.Equal("150", dialog.txtCount.Value);
         Assert.Equal(LocalizedUtil.T(LString.UI_WALLPAPERDIALOG_ONUISHOWARGS), dialog.txtDes.Value);
         Assert.Equal(Icons.Get("Icon_Coin_1"), dialog.imgCurrency.Sprite);
+        Assert.Same(Icons.Get(PaperlItem.SPRITE_PREFIX + info.Data.Index), dialog.imgWallPaper!.Sprite);
         Assert.True(dialog.goOKCost.ActiveSelf);
         Assert.False(dialog.goOKAds.ActiveSelf);
 

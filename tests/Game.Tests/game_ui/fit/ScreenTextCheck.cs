@@ -121,6 +121,9 @@ public static class ScreenTextCheck
 
     private static void CheckText(Text text, RectTransform rect, string path, int order, Rect screenBox, List<Item> texts, List<string> problems)
     {
+        // A text cut down to nothing has no ink left to measure, but is still a text that does not fit.
+        if (text.VisibleLineCount < text.LineCount)
+            problems.Add($"{path} \"{Short(text)}\" is cut after {text.VisibleLineCount} of {text.LineCount} lines");
         var ink = text.InkBounds;
         if (ink.Width <= 0f || ink.Height <= 0f)
             return;
@@ -138,8 +141,6 @@ public static class ScreenTextCheck
             problems.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{path} \"{Short(text)}\" overflows its rect {own.Width:0}×{own.Height:0} (ink {ink.Width:0}×{ink.Height:0}; left {over[0]:0}, right {over[1]:0}, bottom {over[2]:0}, top {over[3]:0} px)"));
         }
-        if (text.VisibleLineCount < text.LineCount)
-            problems.Add($"{path} \"{Short(text)}\" is cut after {text.VisibleLineCount} of {text.LineCount} lines");
         if (text.ResizeTextForBestFit && text.FontSizeUsed < Math.Min(ReadableSize, text.ResizeTextMaxSize))
             problems.Add($"{path} \"{Short(text)}\" is shrunk by best fit to {text.FontSizeUsed} (readable from {ReadableSize})");
         if (!Contains(screenBox, box))

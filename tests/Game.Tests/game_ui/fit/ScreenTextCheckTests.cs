@@ -77,7 +77,7 @@ public sealed class ScreenTextCheckTests : IDisposable
     public void Each_kind_of_fault_is_named_with_its_node_and_size()
     {
         Label("Wide", "A label far too long for its box", new(500, 900), new(200, 80));
-        var cut = Label("Cut", "第一行文字\n第二行文字", new(500, 750), new(600, 60));
+        var cut = Label("Cut", "第一行文字\n第二行文字", new(500, 750), new(600, 75));
         cut.VerticalOverflow = VerticalWrapMode.Truncate;
         Label("Under", "1500 coins", new(500, 550), new(300, 80));
         Icon("Chest", new(620, 550), new(120, 120));

@@ -29,7 +29,6 @@ public sealed class TextFitTests
         [nameof(BuyPropDialog)] = _ => [[1], [2], [3]],
         [nameof(ItemTipDialog)] = _ => [[1], [2], [3]],
         [nameof(WallpaperDialog)] = c => [.. c.Game.listWallpaperInfos.Where(w => w.IsLock).Take(1).Select(w => new object[] { w })],
-        ["Qolbex"] = _ => [["fit", (Action<Ambrel.Data.Json.JObject?>)(_ => { }), false], ["fit", (Action<Ambrel.Data.Json.JObject?>)(_ => { }), true]],
         [nameof(VornAdDialog)] = _ => [[(Action<bool>)(_ => { })]],
         [nameof(QRCodeDialog)] = _ => [["https://example.com/user/my.html"]],
     };
@@ -76,6 +75,10 @@ public sealed class TextFitTests
             case GameBoard.TemplatePath:
                 yield return ("", world.OpenLevel().Transform);
                 yield break;
+            case QolbexUI.ITEM_NAME:
+                foreach (var state in AccountPages(world))
+                    yield return state;
+                yield break;
             case CommonTip.TemplatePath:
                 foreach (var key in new[] { LString.UI_GAMEBOARD_BTNREVOKE, LString.UI_MAINBOARD_BTNADDDIAMOND })
                 {
@@ -101,6 +104,28 @@ public sealed class TextFitTests
                 world.Stack.Back(true);
             world.Host.RunFrames(2);
         }
+    }
+
+    /// <summary>Each page of the account screen with every hint showing, and the age notice of a TV build under it.</summary>
+    private static IEnumerable<(string, Transform)> AccountPages(TextFitWorld world)
+    {
+        var root = world.Overlay(QolbexUI.ITEM_NAME, ["", null!, false])!;
+        var screen = root.SceneObject.GetComponent<QolbexUI>()!;
+        screen.txtTip!.SceneObject.SetActive(true);
+        screen.goFindPasswordButton!.SetActive(true);
+        foreach (var (page, show) in new (string, Action)[]
+        {
+            ("agreement", screen.ShowUserAgreement), ("login", screen.ShowLogin), ("registration", screen.ShowRegister),
+            ("password reset", screen.ShowFindPassword), ("real name", screen.ShowBindCard),
+        })
+        {
+            show();
+            foreach (var field in root.GetComponentsInChildren<Engine.UI.InputField>())
+                field.DeactivateInputField();
+            world.Settle();
+            yield return (page, root);
+        }
+        world.Stack.Back(true);
     }
 
     /// <summary>The menu with the free-coins countdown running, then each of its panels on its own.</summary>

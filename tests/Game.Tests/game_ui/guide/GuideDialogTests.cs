@@ -252,6 +252,23 @@ public sealed class GuideDialogTests : IDisposable
         Assert.True(world.Level.LeftOverTime < left);
     }
 
+    [Fact]
+    public void The_automatic_page_has_a_shorter_panel_that_still_holds_its_props_and_the_manual_one_the_full_panel()
+    {
+        var auto = Play(1)!;
+        var bg = auto.rectBG!;
+        var full = bg.SizeDelta.Y + GuideDialog.AutoTrim;
+        var panel = Engine.UI.RectTransformUtility.GetScreenRect(bg);
+        var props = Engine.UI.RectTransformUtility.GetScreenRect((Engine.RectTransform)ShownPage(auto).Transform.Find("Props")!);
+        Assert.True(props.YMin > panel.YMin && props.YMin - panel.YMin < GuideDialog.AutoTrim, $"props at {props.YMin}, panel bottom at {panel.YMin}");
+        world.Stack.Back(true);
+        world.Host.RunFrames(1);
+
+        GuideDialog.Show(GuideType.FirstLevel, true);
+        world.Host.RunFrames(1);
+        Assert.Equal(full, world.Tutorial!.rectBG!.SizeDelta.Y);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.5f, $"expected {expected}, was {actual}");
 }

@@ -25,7 +25,7 @@ public sealed class DtoCItemTests : IDisposable
     [Fact]
     public void The_cell_shows_its_offer()
     {
-        Assert.Equal("x110", cell.txtCoin!.Value);
+        Assert.Equal("×110", cell.txtCoin!.Value);
         Assert.Equal("10", cell.txtDiamond!.Value);
         Assert.Equal("Icon_Coin_2", cell.imgIcon!.Sprite!.Name);
         Assert.Equal(128f, cell.imgIcon.RectTransform.Rect.Width);

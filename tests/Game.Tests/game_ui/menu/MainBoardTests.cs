@@ -152,6 +152,18 @@ public sealed class MainBoardTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_account_service_the_switch_panel_has_no_account_button()
+    {
+        var board = world.Boot();
+
+        world.ClickMenu("Content/Main/Btn_Others");
+
+        Assert.False(world.Client.Login.UseVorn);
+        Assert.False(board.goAccount!.ActiveSelf);
+        Assert.Equal(420f, board.btnPanel!.RectTransform!.SizeDelta.Y);
+    }
+
+    [Fact]
     public void Switching_the_sound_off_stores_volume_zero_and_silences_the_effects()
     {
         var board = world.Boot();

@@ -41,7 +41,7 @@ public sealed class ShopDialogTests : IDisposable
 
         var pack = world.Cell(shop, ShopWorld.Coins500);
         BoardTemplateTests.AssertWired(pack);
-        Assert.Equal(("x500", "$0.99", "Icon_Coin_1"), (pack.SimpleItemCountText.GetComponent<Engine.UI.Text>()!.Value, pack.txtPrice.Value, pack.imgIcon.Sprite!.Name));
+        Assert.Equal(("×500", "$0.99", "Icon_Coin_1"), (pack.SimpleItemCountText.GetComponent<Engine.UI.Text>()!.Value, pack.txtPrice.Value, pack.imgIcon.Sprite!.Name));
         Assert.False(pack.GiftPackageItem.ActiveSelf);
 
         var bundle = world.Cell(shop, ShopWorld.SmallBundle);
@@ -157,7 +157,7 @@ public sealed class ShopDialogTests : IDisposable
         world.Dialogs.Click(shop, "Content/BG/Tabs/Coin");
 
         Assert.Equal((true, false, false, true), (shop.ShopBtn.Interactable, shop.CoinBtn.Interactable, shop.ShopPanel.ActiveSelf, shop.CoinPanel.ActiveSelf));
-        Assert.Equal(("x1", "100"), (shop.magicItmeNum.Value, shop.magicItmeCost.Value));
+        Assert.Equal(("×1", "100"), (shop.magicItmeNum.Value, shop.magicItmeCost.Value));
 
         world.Dialogs.Click(shop, "Content/BG/Tabs/Shop");
         Assert.True(shop.ShopPanel.ActiveSelf);

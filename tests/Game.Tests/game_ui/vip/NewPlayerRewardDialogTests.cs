@@ -25,7 +25,7 @@ public sealed class NewPlayerRewardDialogTests : IDisposable
         var dialog = Open();
 
         Assert.Equal("tristack.starterpack", dialog.firstGift!.StoreID);
-        Assert.Equal(["x2000", "x5", "x5", "x5", "$0.99"],
+        Assert.Equal(["×2000", "×5", "×5", "×5", "$0.99"],
             new[] { dialog.FirstGift_Coin, dialog.FirstGift_Item_1, dialog.FirstGift_Item_2, dialog.FirstGift_Item_3, dialog.Price }.Select(t => t.Value));
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.Tests.fuzz;
+namespace Game.Tests.startup;
 
 /// <summary>The top-level members of a whole JSON object: each name, its compact value and the bytes from its name to the end of its value.</summary>
 internal static class MemberSpans
