@@ -79,10 +79,20 @@ public sealed class BootErrorScreen : Behaviour
         _ => "The game cannot start",
     };
 
-    /// <summary>The file and what is wrong with it; the content is never quoted, since a setting may hold keys.</summary>
-    public static string Describe(Exception failure) => failure switch
+    /// <summary>
+    /// The file and what is wrong with it, in the chosen language (English before one is chosen); the
+    /// content is never quoted, since a setting may hold keys. The texts are built in, as the text
+    /// tables may be what is damaged.
+    /// </summary>
+    public static string Describe(Exception failure) => Describe(failure, Localization.Language);
+
+    public static string Describe(Exception failure, LanguageEnum language) => (failure, language) switch
     {
-        DamagedFileException damaged => $"\"{damaged.FileName}\" is damaged or unreadable:\n{Printable(damaged.Reason)}\n\nReinstall the game or repair the file.",
+        (DamagedFileException damaged, LanguageEnum.zh) => $"“{damaged.FileName}”已损坏或无法读取：\n{Printable(damaged.Reason)}\n\n请重新安装游戏或修复这个文件。",
+        (DamagedFileException damaged, LanguageEnum.zht) => $"「{damaged.FileName}」已損毀或無法讀取：\n{Printable(damaged.Reason)}\n\n請重新安裝遊戲或修復這個檔案。",
+        (DamagedFileException damaged, _) => $"\"{damaged.FileName}\" is damaged or unreadable:\n{Printable(damaged.Reason)}\n\nReinstall the game or repair the file.",
+        (_, LanguageEnum.zh) => $"启动失败（{failure.GetType().Name}）。\n\n请重新安装游戏。",
+        (_, LanguageEnum.zht) => $"啟動失敗（{failure.GetType().Name}）。\n\n請重新安裝遊戲。",
         _ => $"The start-up failed ({failure.GetType().Name}).\n\nReinstall the game.",
     };
 
