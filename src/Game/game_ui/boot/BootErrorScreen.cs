@@ -2,6 +2,8 @@ using System.Numerics;
 using Ambrel.Localization;
 using Ambrel.Resources;
 using Engine;
+using Engine.Assets;
+using Engine.Resources;
 using Engine.UI;
 
 namespace UI;
@@ -23,6 +25,7 @@ public sealed class BootErrorScreen : Behaviour
     public const float ShowSeconds = 6f;
 
     private const int SortingOrder = 30000;
+    private const string CardSpritePath = "UI/Atlas/IconSheet#Panel";
     private const int TitleSize = 76;
     private const int BodySize = 42;
     private static readonly Vector2 PanelSize = new(960, 820);
@@ -65,7 +68,16 @@ public sealed class BootErrorScreen : Behaviour
         rect.SetParent(root.Transform, worldPositionStays: false);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = PanelSize;
-        box.AddComponent<Image>().Color = Panel;
+        var card = box.AddComponent<Image>();
+        if (CardSprite() is { } sprite)
+        {
+            card.Sprite = sprite;
+            card.Type = ImageType.Sliced;
+        }
+        else
+        {
+            card.Color = Panel;
+        }
         AddText(box, "Title", Title(), TitleSize, new Vector2(0f, 0.78f), Vector2.One);
         AddText(box, "Message", screen.Message, BodySize, new Vector2(0f, 0.08f), new Vector2(1f, 0.78f));
         return screen;
@@ -95,6 +107,23 @@ public sealed class BootErrorScreen : Behaviour
         (_, LanguageEnum.zht) => $"啟動失敗（{failure.GetType().Name}）。\n\n請重新安裝遊戲。",
         _ => $"The start-up failed ({failure.GetType().Name}).\n\nReinstall the game.",
     };
+
+    /// <summary>
+    /// The game's cream card from the built-in atlas, so the screen looks like the game's dialogs; null
+    /// when the atlas cannot be read either, and the panel is drawn in the card's plain colour.
+    /// </summary>
+    private static Sprite? CardSprite()
+    {
+        try
+        {
+            return BuiltinResources.Load<Sprite>(CardSpritePath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException)
+        {
+            Log.Warning($"[Boot] the card of the error screen cannot be read ({e.Message}); a plain panel is drawn");
+            return null;
+        }
+    }
 
     /// <summary>A reason may quote a damaged byte; control characters would draw as nothing or as boxes.</summary>
     private static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
