@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Text;
 using Ambrel.Data.Json;
 using Engine;
 using Engine.Platform;
-using Engine.Resources;
 
 namespace GameClient;
 
@@ -21,8 +19,6 @@ public sealed partial class TovarCenter
     public const string PREF_OLD_CONFIG = "TVR_CONFIG";
     public const string PREF_OLD_SESSION_NOW = "TVR_SESSION_NOW";
     public const string PREF_OLD_SESSION_LOG = "TVR_SESSION_LOG";
-
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Guards <see cref="writesInFlight"/>; the file writer's thread counts it down.</summary>
     private static readonly object WritesGate = new();
@@ -117,7 +113,7 @@ public sealed partial class TovarCenter
     {
         lock (WritesGate)
             writesInFlight++;
-        FileWriter.Queue(CacheFile.RootDir + file, Utf8NoBom.GetBytes(text), done: failure =>
+        CacheFile.Queue(file, text, failure =>
         {
             try
             {
