@@ -11,7 +11,7 @@ public sealed partial class JArray
         writer.WriteArrayStart();
         for (var i = 0; i < count; i++)
         {
-            items[i].Write(writer);
+            Slot(i).Write(writer);
         }
         writer.WriteArrayEnd();
     }
@@ -21,10 +21,11 @@ public sealed partial class JArray
     internal override JArray CopyAt(int depth)
     {
         JsonDepth.Check(depth);
-        var copy = new JArray { items = new JSlot[count], count = count };
+        var copy = new JArray();
+        copy.Allocate(count);
         for (var i = 0; i < count; i++)
         {
-            copy.items[i] = items[i].CopyAt(depth);
+            copy.Slot(i) = Slot(i).CopyAt(depth);
         }
         return copy;
     }
@@ -41,14 +42,14 @@ public sealed partial class JArray
         }
         for (var i = 0; i < other.count; i++)
         {
-            ref var item = ref other.items[i];
+            ref var item = ref other.Slot(i);
             if (i >= count)
             {
                 Append(item.Copy());
             }
-            else if (!(items[i].Token is { } target && item.Token is { } source && TryMergeChild(target, source, depth)))
+            else if (!(Slot(i).Token is { } target && item.Token is { } source && TryMergeChild(target, source, depth)))
             {
-                items[i] = item.Copy();
+                Slot(i) = item.Copy();
             }
         }
         return this;
@@ -116,18 +117,14 @@ public sealed partial class JArray
     /// <summary>Makes a new array's storage for the number of items a reader found.</summary>
     internal void SetParsed(int length)
     {
-        items = length == 0 ? [] : new JSlot[length];
-        count = length;
+        Allocate(length);
     }
 
-    internal void SetParsedItem(int index, JSlot item) => items[index] = item;
+    internal void SetParsedItem(int index, JSlot item) => Slot(index) = item;
 
     private void Append(JSlot item)
     {
-        if (count == items.Length)
-        {
-            Grow();
-        }
-        items[count++] = item;
+        EnsureRoom();
+        Slot(count++) = item;
     }
 }

@@ -7,12 +7,6 @@ namespace Ambrel.Data.Json;
 /// <summary>An ordered JSON array of tokens; a null reference is stored as a <see cref="JNull"/>.</summary>
 public sealed partial class JArray : JCollection, IList<JToken>
 {
-    private const int FIRST_CAPACITY = 4;
-
-    /// <summary>The items; a parsed scalar becomes a token when it is first read.</summary>
-    private JSlot[] items = [];
-    private int count;
-
     public JArray() : base(JType.Array)
     {
     }
@@ -39,12 +33,12 @@ public sealed partial class JArray : JCollection, IList<JToken>
             {
                 throw new JIndexOutOfRangeException(this, index);
             }
-            items[index] = JSlot.Of(value ?? new JNull());
+            Slot(index) = JSlot.Of(value ?? new JNull());
         }
     }
 
     /// <summary>The token at a valid index, made now when it is still a parsed value.</summary>
-    private JToken ItemAt(int index) => JSlot.Get(ref items[index], null);
+    private JToken ItemAt(int index) => JSlot.Get(ref Slot(index), null);
 
     /// <summary>A name that is a decimal integer (surrounding white space and a sign allowed) indexes the array.</summary>
     [AllowNull]
@@ -75,22 +69,16 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public void Add(JToken? item)
     {
-        if (count == items.Length)
-        {
-            Grow();
-        }
-        items[count++] = JSlot.Of(item ?? new JNull());
+        EnsureRoom();
+        Slot(count++) = JSlot.Of(item ?? new JNull());
     }
 
     public void Insert(int index, JToken? item)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)count, nameof(index));
-        if (count == items.Length)
-        {
-            Grow();
-        }
-        Array.Copy(items, index, items, index + 1, count - index);
-        items[index] = JSlot.Of(item ?? new JNull());
+        EnsureRoom();
+        ShiftUp(index);
+        Slot(index) = JSlot.Of(item ?? new JNull());
         count++;
     }
 
@@ -110,9 +98,9 @@ public sealed partial class JArray : JCollection, IList<JToken>
     public void RemoveAt(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
+        ShiftDown(index);
         count--;
-        Array.Copy(items, index + 1, items, index, count - index);
-        items[count] = default;
+        Slot(count) = default;
     }
 
     /// <summary>Removes the first item equal to <paramref name="item"/> under token equality.</summary>
@@ -129,7 +117,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public void Clear()
     {
-        Array.Clear(items, 0, count);
+        ClearSlots();
         count = 0;
     }
 
@@ -168,6 +156,4 @@ public sealed partial class JArray : JCollection, IList<JToken>
             yield return ItemAt(i);
         }
     }
-
-    private void Grow() => Array.Resize(ref items, count == 0 ? FIRST_CAPACITY : count * 2);
 }

@@ -128,4 +128,44 @@ public class JArrayTests
         Assert.Equal([3, 4], array.ToArray(t => t.AsInt()));
         Assert.Equal([0, 0], array.ToArray<int>(null));
     }
+
+    /// <summary>Sizes around the point where a large array's storage is split into pieces.</summary>
+    [Theory]
+    [InlineData(4095)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    [InlineData(12_289)]
+    public void Large_arrays_keep_their_items_through_parse_edits_and_copies(int size)
+    {
+        var expected = Enumerable.Range(0, size).ToList();
+        var parsed = JArray.Parse("[" + string.Join(",", expected) + "]")!;
+        var built = new JArray();
+        expected.ForEach(i => built.Add(i));
+        foreach (var array in new[] { parsed, built })
+        {
+            var model = new List<int>(expected);
+            foreach (var index in new[] { 0, 4095, 4096, size / 2, model.Count })
+            {
+                array.Insert(index, -index);
+                model.Insert(index, -index);
+            }
+            foreach (var place in new[] { 4096, 0, -1, 4095 })
+            {
+                var index = place < 0 ? model.Count - 1 : place;
+                array.RemoveAt(index);
+                model.RemoveAt(index);
+            }
+            array.Add(-1);
+            model.Add(-1);
+            var copy = array.Copy();
+            Assert.Equal(model, array.ToList(t => t.AsInt()));
+            Assert.Equal("[" + string.Join(",", model) + "]", copy.ToString());
+            Assert.Equal(model[^1], (int)array.Last!.AsInt());
+            array.Clear();
+            Assert.Empty(array);
+            array.Add(7);
+            Assert.Equal("[7]", array.ToString());
+            Assert.Equal(model.Count, copy.Count);
+        }
+    }
 }
