@@ -181,24 +181,47 @@ public sealed partial class JsonWriter
         }
         var target = Reserve(run.Length * ESCAPE_LENGTH);
         var written = 0;
-        foreach (var c in run)
+        var next = 0;
+        if (CanEscapeFour)
         {
-            // Most escaped characters are letters of another script, which have no short escape.
-            if (c > LAST_SHORT_ESCAPE && BitConverter.IsLittleEndian)
+            ref var source = ref MemoryMarshal.GetReference(run);
+            ref var output = ref MemoryMarshal.GetReference(target);
+            for (; next + VECTOR_CHARS <= run.Length; next += VECTOR_CHARS)
             {
-                // Two writes: the backslash and u, then the four hex digits made side by side in one
-                // 64-bit value, a digit per 16-bit lane, the first digit in the lowest lane.
-                ref var at = ref Unsafe.As<char, byte>(ref target[written]);
-                Unsafe.WriteUnaligned(ref at, BACKSLASH_U);
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 4), HexLanes(c));
-                written += ESCAPE_LENGTH;
-            }
-            else
-            {
-                written += Escape(c, target[written..]);
+                if (run[next] <= LAST_SHORT_ESCAPE || run[next + 1] <= LAST_SHORT_ESCAPE
+                    || run[next + 2] <= LAST_SHORT_ESCAPE || run[next + 3] <= LAST_SHORT_ESCAPE)
+                {
+                    foreach (var c in run.Slice(next, VECTOR_CHARS))
+                    {
+                        written += EscapeInto(c, target[written..]);
+                    }
+                    continue;
+                }
+                EscapeFour(ref Unsafe.Add(ref source, next), ref Unsafe.Add(ref output, written));
+                written += VECTOR_CHARS * ESCAPE_LENGTH;
             }
         }
+        foreach (var c in run[next..])
+        {
+            written += EscapeInto(c, target[written..]);
+        }
         ownLength += written;
+    }
+
+    /// <summary>Writes the escape of one character into room for a full escape and gives its length.</summary>
+    private static int EscapeInto(char c, Span<char> target)
+    {
+        // Most escaped characters are letters of another script, which have no short escape.
+        if (c > LAST_SHORT_ESCAPE && BitConverter.IsLittleEndian && target.Length >= ESCAPE_LENGTH)
+        {
+            // Two writes: the backslash and u, then the four hex digits made side by side in one
+            // 64-bit value, a digit per 16-bit lane, the first digit in the lowest lane.
+            ref var at = ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(target));
+            Unsafe.WriteUnaligned(ref at, BACKSLASH_U);
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 4), HexLanes(c));
+            return ESCAPE_LENGTH;
+        }
+        return Escape(c, target);
     }
 
     /// <summary>Writes the escape of one character and gives its length.</summary>

@@ -73,6 +73,31 @@ public class JsonWriterTests
         Assert.Equal("[\"\\n\\t\\\"/\\\\\\u001F\\u4E2D\",\"\\b\\f\\r\\u007F\\u0080\\uFFFF\",\"\\uD83D\\uDE00\",\"plain text ~!\"]", array.ToString());
     }
 
+    /// <summary>Runs of other scripts of every length up to two groups of four, broken by short escapes and control characters at each place.</summary>
+    [Theory]
+    [InlineData("中文字符串测试文本", "\"")]
+    [InlineData("\u00E9\u0100\uABCD\uF00F\u1234\u9FFF\u0F0F\uFEDC", "\n")]
+    [InlineData("表格的文字", "\u0001")]
+    [InlineData("表格的文字", "a")]
+    public void Runs_of_escaped_characters_mixed_with_short_escapes_keep_their_order(string letters, string breaker)
+    {
+        for (var length = 1; length <= letters.Length; length++)
+        {
+            for (var at = 0; at <= length; at++)
+            {
+                var text = letters[..at] + breaker + letters[at..length];
+                var expected = "[\"" + string.Concat(text.Select(c => c switch
+                {
+                    '"' => "\\\"",
+                    '\n' => "\\n",
+                    'a' => "a",
+                    _ => $"\\u{(int)c:X4}",
+                })) + "\"]";
+                Assert.Equal(expected, new JArray { text }.ToString());
+            }
+        }
+    }
+
     [Fact]
     public void Every_code_unit_above_ascii_is_a_u_escape_with_four_upper_case_digits()
     {
