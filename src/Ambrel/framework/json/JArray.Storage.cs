@@ -1,8 +1,10 @@
 namespace Ambrel.Data.Json;
 
 /// <summary>
-/// The items' storage: one array while it is small, fixed-size chunks past that, so that no array of a
-/// large document lands on the large-object heap, whose allocations cost full collections.
+/// The items' storage: one array while there are at most <see cref="CHUNK_SIZE"/> items, fixed-size
+/// chunks past that, so that no array of a large document lands on the large-object heap, whose
+/// allocations cost full collections. The chunks are listed in the same field, so a small array
+/// costs no more than before.
 /// </summary>
 public sealed partial class JArray
 {
@@ -12,55 +14,66 @@ public sealed partial class JArray
     private const int CHUNK_SIZE = 1 << CHUNK_SHIFT;
     private const int CHUNK_MASK = CHUNK_SIZE - 1;
 
-    /// <summary>The items while there are at most <see cref="CHUNK_SIZE"/>; a parsed scalar becomes a token when it is first read.</summary>
+    /// <summary>
+    /// The items (a parsed scalar becomes a token when it is first read); past <see cref="CHUNK_SIZE"/>
+    /// items, one slot per chunk holding the chunk's array, every chunk full but the last.
+    /// </summary>
     private JSlot[] items = [];
-
-    /// <summary>The items in chunks of <see cref="CHUNK_SIZE"/> (the last may be shorter), or null while <see cref="items"/> holds them.</summary>
-    private JSlot[][]? chunks;
-    private int chunkCount;
     private int count;
+
+    private bool Chunked => count > CHUNK_SIZE;
 
     private ref JSlot Slot(int index)
     {
-        if (chunks is null)
+        if (count <= CHUNK_SIZE)
         {
             return ref items[index];
         }
-        return ref chunks[index >> CHUNK_SHIFT][index & CHUNK_MASK];
+        return ref Chunk(index >> CHUNK_SHIFT)[index & CHUNK_MASK];
     }
 
-    private int Capacity => chunks is null ? items.Length : ((chunkCount - 1) << CHUNK_SHIFT) + chunks[chunkCount - 1].Length;
+    private JSlot[] Chunk(int number) => (JSlot[])items[number].Ref!;
 
-    /// <summary>Room for one more item.</summary>
-    private void EnsureRoom()
+    private static JSlot ChunkSlot(JSlot[] chunk) => new() { Ref = chunk };
+
+    /// <summary>Adds an item at the end.</summary>
+    private void Append(JSlot item)
     {
-        if (count < Capacity)
+        if (count < CHUNK_SIZE)
         {
+            if (count == items.Length)
+            {
+                Array.Resize(ref items, count == 0 ? FIRST_CAPACITY : Math.Min(count * 2, CHUNK_SIZE));
+            }
+            items[count++] = item;
             return;
         }
-        if (chunks is null && count < CHUNK_SIZE)
+        if (count == CHUNK_SIZE)
         {
-            Array.Resize(ref items, count == 0 ? FIRST_CAPACITY : Math.Min(count * 2, CHUNK_SIZE));
-            return;
+            // The one array is full at exactly a chunk's size: it becomes the first chunk.
+            items = [ChunkSlot(items), ChunkSlot(new JSlot[CHUNK_SIZE])];
         }
-        if (chunks is null)
+        else if (count == ((items.Length - 1) << CHUNK_SHIFT) + Chunk(items.Length - 1).Length)
         {
-            chunks = new JSlot[FIRST_CAPACITY][];
-            chunks[0] = items;
-            chunkCount = 1;
-            items = [];
+            GrowChunks();
         }
-        ref var last = ref chunks[chunkCount - 1];
+        count++;
+        Slot(count - 1) = item;
+    }
+
+    /// <summary>Fills the short last chunk up to a chunk's size, or adds a chunk when the last is full.</summary>
+    private void GrowChunks()
+    {
+        ref var lastSlot = ref items[^1];
+        var last = (JSlot[])lastSlot.Ref!;
         if (last.Length < CHUNK_SIZE)
         {
             Array.Resize(ref last, CHUNK_SIZE);
+            lastSlot.Ref = last;
             return;
         }
-        if (chunkCount == chunks.Length)
-        {
-            Array.Resize(ref chunks, chunkCount * 2);
-        }
-        chunks[chunkCount++] = new JSlot[CHUNK_SIZE];
+        Array.Resize(ref items, items.Length + 1);
+        items[^1] = ChunkSlot(new JSlot[CHUNK_SIZE]);
     }
 
     /// <summary>Empty storage for exactly <paramref name="length"/> items, all of them counted.</summary>
@@ -70,58 +83,67 @@ public sealed partial class JArray
         if (length <= CHUNK_SIZE)
         {
             items = length == 0 ? [] : new JSlot[length];
-            chunks = null;
-            chunkCount = 0;
             return;
         }
-        items = [];
-        chunkCount = (length + CHUNK_MASK) >> CHUNK_SHIFT;
-        chunks = new JSlot[chunkCount][];
+        var chunkCount = (length + CHUNK_MASK) >> CHUNK_SHIFT;
+        items = new JSlot[chunkCount];
         for (var i = 0; i < chunkCount - 1; i++)
         {
-            chunks[i] = new JSlot[CHUNK_SIZE];
+            items[i] = ChunkSlot(new JSlot[CHUNK_SIZE]);
         }
-        chunks[chunkCount - 1] = new JSlot[length - ((chunkCount - 1) << CHUNK_SHIFT)];
+        items[^1] = ChunkSlot(new JSlot[length - ((chunkCount - 1) << CHUNK_SHIFT)]);
     }
 
-    /// <summary>Moves the items from <paramref name="index"/> on one place up; room for it must exist.</summary>
-    private void ShiftUp(int index)
+    /// <summary>Puts an item at <paramref name="index"/>, moving the ones from there on one place up.</summary>
+    private void InsertSlot(int index, JSlot item)
     {
-        if (chunks is null)
+        Append(default);
+        if (!Chunked)
         {
-            Array.Copy(items, index, items, index + 1, count - index);
-            return;
+            Array.Copy(items, index, items, index + 1, count - 1 - index);
         }
-        for (var i = count; i > index; i--)
+        else
         {
-            Slot(i) = Slot(i - 1);
+            for (var i = count - 1; i > index; i--)
+            {
+                Slot(i) = Slot(i - 1);
+            }
         }
+        Slot(index) = item;
     }
 
-    /// <summary>Moves the items after <paramref name="index"/> one place down over it.</summary>
-    private void ShiftDown(int index)
+    /// <summary>Takes out the item at <paramref name="index"/>, moving the ones after it one place down.</summary>
+    private void RemoveSlot(int index)
     {
-        if (chunks is null)
+        if (!Chunked)
         {
             Array.Copy(items, index + 1, items, index, count - index - 1);
-            return;
         }
-        for (var i = index; i < count - 1; i++)
+        else
         {
-            Slot(i) = Slot(i + 1);
+            for (var i = index; i < count - 1; i++)
+            {
+                Slot(i) = Slot(i + 1);
+            }
+        }
+        Slot(count - 1) = default;
+        if (count-- == CHUNK_SIZE + 1)
+        {
+            // Every item is in the first chunk now, which is full: it becomes the one array.
+            items = Chunk(0);
         }
     }
 
     private void ClearSlots()
     {
-        if (chunks is null)
+        if (Chunked)
+        {
+            items = [];
+        }
+        else
         {
             Array.Clear(items, 0, count);
-            return;
         }
-        for (var i = 0; i < chunkCount; i++)
-        {
-            Array.Clear(chunks[i]);
-        }
+        count = 0;
     }
 }

@@ -121,10 +121,4 @@ public sealed partial class JArray
     }
 
     internal void SetParsedItem(int index, JSlot item) => Slot(index) = item;
-
-    private void Append(JSlot item)
-    {
-        EnsureRoom();
-        Slot(count++) = item;
-    }
 }

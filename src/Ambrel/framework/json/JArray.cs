@@ -69,17 +69,13 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public void Add(JToken? item)
     {
-        EnsureRoom();
-        Slot(count++) = JSlot.Of(item ?? new JNull());
+        Append(JSlot.Of(item ?? new JNull()));
     }
 
     public void Insert(int index, JToken? item)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)count, nameof(index));
-        EnsureRoom();
-        ShiftUp(index);
-        Slot(index) = JSlot.Of(item ?? new JNull());
-        count++;
+        InsertSlot(index, JSlot.Of(item ?? new JNull()));
     }
 
     /// <summary>Adds <see cref="JToken.Create"/> of each element; nothing for a null sequence.</summary>
@@ -98,9 +94,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
     public void RemoveAt(int index)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
-        ShiftDown(index);
-        count--;
-        Slot(count) = default;
+        RemoveSlot(index);
     }
 
     /// <summary>Removes the first item equal to <paramref name="item"/> under token equality.</summary>
@@ -118,7 +112,6 @@ public sealed partial class JArray : JCollection, IList<JToken>
     public void Clear()
     {
         ClearSlots();
-        count = 0;
     }
 
     public bool Contains(JToken? item) => IndexOf(item) >= 0;
