@@ -41,7 +41,7 @@ public sealed partial class BlockItem
 
     private void Land()
     {
-        if (Client.Ins is not { } client)
+        if (Client.Ins is not { } client || !IsBound || client.Level.GetStoreBlockIndex(data) < 0)
             return;
         data.IsFlyEnd = true;
         var cleared = client.Level.DestroyThreeBlocks(data, LoseAction, WinAction);

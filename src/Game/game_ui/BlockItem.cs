@@ -35,6 +35,12 @@ public sealed partial class BlockItem : Behaviour, IPointerEnterHandler, IPointe
     public bool IsInDestroy;
     public bool IsCanClick = true;
 
+    /// <summary>
+    /// Whether the view still stands for its block in the running deal. A replay resets the blocks
+    /// while views of the old board may still be flying; their landings must not touch the new deal.
+    /// </summary>
+    internal bool IsBound => data is not null && ReferenceEquals(data.go, SceneObject);
+
     /// <summary>The soft shadow under the tile; it shrinks away with the tile.</summary>
     public Transform? trsShadow;
 

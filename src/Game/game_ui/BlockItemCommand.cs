@@ -25,6 +25,9 @@ public sealed class BlockItemCommand
         {
             // The floor may have flown off meanwhile (a shuffle): the view joins it at its place there.
             item.ReturnHome();
+            // Undone on a board a replay has since reset: the block is already on its floor in the new deal.
+            if (!item.IsBound)
+                return;
             item.data.IsFlyEnd = false;
             item.IsCanClick = true;
             item.SetTileTakesHits(true);

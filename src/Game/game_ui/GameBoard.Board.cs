@@ -32,6 +32,7 @@ public sealed partial class GameBoard
     {
         var level = Level;
         var d = level.CurrentLevelData!;
+        IsRebuilding = false;
         goBlockParent.SetActive(false);
         goMask.SetActive(true);
         var next = 0;
@@ -47,7 +48,7 @@ public sealed partial class GameBoard
         txtLevel.Value = LocalizedUtil.T(LString.UI_GAMEWINDIALOG_ONUISHOW, level.CurrentLevel);
         RefreshBlocks();
         RefreshPropState();
-        StartRoutine(FloorFly_In());
+        FlyFloors(FloorFly_In());
         if (!IsGiftFlying)
             StartRoutine(GiftFly());
         RefreshBankGetMoney();
@@ -56,6 +57,8 @@ public sealed partial class GameBoard
     /// <summary>Hands every block view back to the pool and puts the gift back to rest.</summary>
     public void ResetData()
     {
+        // A row re-layout still waiting would move the views of the next board.
+        StopRoutine(corRefreshStoreBlocks);
         corRefreshStoreBlocks = null;
         // Views leave the lists first: handing one back must not find it in them.
         var views = listBlocks.Concat(listStoreBlocks).ToArray();

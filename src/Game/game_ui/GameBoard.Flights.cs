@@ -16,6 +16,16 @@ public sealed partial class GameBoard
     /// <summary>Where a floor container stands in play; it flies out from and back to here.</summary>
     public static readonly Vector3 FloorRestPosition = Vector3.Zero;
 
+    /// <summary>
+    /// Starts a fly-in or fly-out in place of the one running: a replay pressed while the floors fly
+    /// must not leave the old routine dealing, starting the clock or moving the floors of the new board.
+    /// </summary>
+    private void FlyFloors(IEnumerator flight)
+    {
+        StopRoutine(corFloorFly);
+        corFloorFly = StartRoutine(flight);
+    }
+
     /// <summary>Every floor and both bars come in from off-screen; play begins when the last floor has arrived.</summary>
     public IEnumerator FloorFly_In()
     {
@@ -47,13 +57,20 @@ public sealed partial class GameBoard
         Level.IsLevelStart = true;
         OpenGuideDialog();
         IsFloorFlying = false;
+        corFloorFly = null;
     }
 
     /// <summary>The floors leave from the top one down and the bars after them; then the shuffle or the replay follows.</summary>
     public IEnumerator FloorFly_Out(FlyType type)
     {
         IsFloorFlying = true;
+        IsRebuilding = type == FlyType.RePlay;
         goMask.SetActive(true);
+        // A fly-in this one cut short leaves its floors and bars moving the other way.
+        foreach (var floor in trsFloor)
+            TweenManager.Kill(floor);
+        TweenManager.Kill(trsTopUI);
+        TweenManager.Kill(trsBottomUI);
         for (var i = trsFloor.Length - 1; i >= 0; i--)
         {
             if (!HasBlocks(trsFloor[i]))
@@ -65,13 +82,15 @@ public sealed partial class GameBoard
         trsTopUI.TweenLocalMove(new Vector3(0f, 2f * Screen.Height, 0f), BarsOutTime);
         trsBottomUI.TweenLocalMove(new Vector3(0f, -2f * Screen.Height, 0f), BarsOutTime);
         yield return new WaitSeconds(BarsOutTime);
+        // The fly-in started below takes the floors over; starting it must not stop this routine midway.
+        corFloorFly = null;
         if (type == FlyType.Shuffling)
         {
             Level.Prop_Shuffling();
             var icons = BlockItem.LoadIcons();
             foreach (var view in listBlocks)
                 view.ShufflingRefresh(icons);
-            StartRoutine(FloorFly_In());
+            FlyFloors(FloorFly_In());
         }
         else
         {

@@ -103,7 +103,7 @@ public sealed partial class GameBoard
         // spend it twice and deal the floors while they are already flying.
         if (IsFloorFlying)
             return;
-        StartRoutine(FloorFly_Out(FlyType.Shuffling));
+        FlyFloors(FloorFly_Out(FlyType.Shuffling));
         StatEvent.UseTransformRune.Trigger(StatLevel, Level.CurrentLevel, StatHave, game.Prop_ShufflingNum);
         RefreshPropState();
     }

@@ -43,6 +43,7 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
     public Text txtLevel = null!;
     public SceneObject[] goStars = [];
     private Routine? corRefreshStoreBlocks;
+    private Routine? corFloorFly;
     public SceneObject gift = null!;
     public SceneObject giftPOS = null!;
     public SceneObject giftRowPOS = null!;
@@ -74,6 +75,16 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
     /// <summary>True from the start of a fly-out or fly-in until the floors have arrived and play has begun.</summary>
     public bool IsFloorFlying { get; private set; }
 
+    /// <summary>True from the start of a replay's fly-out until the new board is built.</summary>
+    public bool IsRebuilding { get; private set; }
+
+    /// <summary>
+    /// Whether a dialog that stopped the clock may start it again as it closes: not when the closing
+    /// comes from a replay (the new board starts its clock once its floors are in) or from leaving the level.
+    /// </summary>
+    public static bool CanRestartClock =>
+        Ins is { IsRebuilding: false } && Client.Ins?.Level is { CurrentLevelData: not null };
+
     private static LevelModule Level => Client.Ins!.Level;
 
     private static GameModule Game => Client.Ins!.Game;
@@ -103,6 +114,7 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
         // The routines that fly the copies and the floors stop with the screen.
         DestroyCoinCopies();
         IsFloorFlying = false;
+        IsRebuilding = false;
     }
 
     protected override void Update()
@@ -140,7 +152,7 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
         corRefreshStoreBlocks = StartRoutine(RefreshStoreBlocks());
     }
 
-    public void OnRePlayLevel(ClientEvent e, object[] args) => StartRoutine(FloorFly_Out(FlyType.RePlay));
+    public void OnRePlayLevel(ClientEvent e, object[] args) => FlyFloors(FloorFly_Out(FlyType.RePlay));
 
     [Bindable]
     public void BtnPause() => GamePauseDialog.Show();

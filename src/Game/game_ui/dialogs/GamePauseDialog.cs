@@ -65,7 +65,8 @@ public sealed class GamePauseDialog : UIBehaviour
     {
         openCount--;
         Utility.Ads_HideBanner();
-        if (Client.Ins is { } client)
+        // Closed by a replay or the way to the menu, it must not start the clock of the reset level.
+        if (GameBoard.CanRestartClock && Client.Ins is { } client)
             client.Level.IsLevelStart = true;
     }
 
