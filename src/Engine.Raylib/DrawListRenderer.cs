@@ -69,6 +69,9 @@ public sealed class DrawListRenderer : IDisposable
         var first = true;
         foreach (ref readonly var batch in list.Batches)
         {
+            // A batch with nothing in the region costs no state change or draw call at all.
+            if (region is { } within && Outside(within, vertices, indices.Slice(batch.IndexStart, batch.IndexCount)))
+                continue;
             var textureId = batch.Texture is null ? Gl.WhiteTextureId : _textures.Resolve(batch.Texture);
             if (textureId == 0)
                 continue;
@@ -155,6 +158,19 @@ public sealed class DrawListRenderer : IDisposable
             }
             Gl.EndQuads();
         }
+    }
+
+    /// <summary>Whether no triangle of the batch reaches into the region.</summary>
+    private static bool Outside(ScreenRegion r, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        var whole = indices.Length - indices.Length % 3;
+        for (var i = 0; i < whole; i += 3)
+        {
+            var c = indices[i + 2];
+            if (!Outside(r, vertices[indices[i]], vertices[indices[i + 1]], vertices[c], vertices[c]))
+                return false;
+        }
+        return true;
     }
 
     private static bool Outside(ScreenRegion r, in Vertex a, in Vertex b, in Vertex c, in Vertex d)
