@@ -7,7 +7,7 @@ namespace Ambrel.Bench;
 
 /// <summary>
 /// Runs the benchmarks, for example: dotnet run -c Release --project bench/Ambrel.Bench -- --filter '*' --job short.
-/// With --baseline DIR (an Ambrel build made by build-baseline.sh) every benchmark runs twice in the
+/// With --baseline DIR (an earlier Ambrel laid out by build-baseline.sh) every benchmark runs twice in the
 /// same session, as "Before" against that build and as "After" against this tree, side by side.
 /// </summary>
 public static class Program

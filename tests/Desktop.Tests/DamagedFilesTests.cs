@@ -15,7 +15,6 @@ public sealed class DamagedFilesTests : IDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
     /// <summary>The error panel's cream and ink, as the boot's error screen draws them.</summary>
-    private static readonly Color32 Panel = new(0xFF, 0xF3, 0xC4, 0xFF);
     private static readonly Color32 Ink = new(0x6B, 0x3A, 0x1F, 0xFF);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("tristack-damaged-").FullName;
@@ -66,7 +65,8 @@ public sealed class DamagedFilesTests : IDisposable
         var scale = png.Width / 1125f;
         var panel = new WindowRect((png.Width - 960 * scale) / 2, (png.Height - 820 * scale) / 2, 960 * scale, 820 * scale);
         var checks = new ScreenshotChecks(png);
-        checks.Near("the panel's edge", panel.At(0.02f, 0.5f), Panel);
+        // The game's own cream card from the atlas, below the message where nothing is written.
+        checks.Near("the card", panel.At(0.1f, 0.85f), new AtlasSheet(build).CentreOfMiddle("Panel"));
         checks.HasInk("the title", new WindowRect(panel.Left, panel.Top, panel.Width, panel.Height * 0.22f), Ink);
         checks.HasInk("the message naming the file", new WindowRect(panel.Left, panel.Top + panel.Height * 0.22f, panel.Width, panel.Height * 0.7f), Ink);
         checks.AssertAll("BootError.png");

@@ -37,7 +37,10 @@ public sealed partial class QolbexUI
     [Bindable]
     public void DoFindPassword() => OpenPage(QolbexLogin.FindPassword(), showHere: true);
 
-    /// <summary>A page of the account service: on a TV as a QR code (here, or in the QR dialog), otherwise in the system browser.</summary>
+    /// <summary>
+    /// A page of the account service: on a TV as a QR code (here, or in the QR dialog), otherwise in the
+    /// system browser; where no browser opens, the QR dialog shows it, so the button never does nothing.
+    /// </summary>
     private void OpenPage(string url, bool showHere)
     {
         if (url.Length == 0)
@@ -47,7 +50,8 @@ public sealed partial class QolbexUI
         }
         if (!TVMode)
         {
-            Application.OpenURL(url);
+            if (!Application.OpenURL(url))
+                QRCodeDialog.Show(url);
             return;
         }
         if (!showHere)

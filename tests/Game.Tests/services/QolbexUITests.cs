@@ -335,4 +335,26 @@ public sealed class QolbexUITests : IClassFixture<DevServerFixture>, IDisposable
 
         Assert.Equal([world.Server.BaseUrl + QolbexLogin.RESET_PASSWORD_PATH, world.Server.BaseUrl + QolbexLogin.LICENSE_PATH], opened);
     }
+
+    [Fact]
+    public void Where_no_browser_opens_the_reset_page_shows_as_a_QR_code_over_the_account_screen()
+    {
+        var realStart = Application.StartProcess;
+        Application.StartProcess = _ => false;
+        try
+        {
+            world.Open([]);
+            world.Click("Login/FindPasswordButton");
+            world.Host.RunSeconds(1f);
+        }
+        finally
+        {
+            Application.StartProcess = realStart;
+        }
+
+        var dialog = Assert.Single(ModMenu.Ins!.GetComponentsInChildren<QRCodeDialog>());
+        Assert.NotNull(dialog.imgQRCode.Texture);
+        Assert.Equal("Login", world.PageShown);
+        Assert.True(world.IsOpen);
+    }
 }

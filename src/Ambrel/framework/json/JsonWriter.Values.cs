@@ -17,8 +17,23 @@ public sealed partial class JsonWriter
     /// <summary>The characters backslash and u as one 32-bit value, in memory order.</summary>
     private static readonly uint BACKSLASH_U = TwoChars('\\', 'u');
 
-    /// <summary>The two upper-case hex digits of every byte, as two characters in one 32-bit value.</summary>
-    private static readonly uint[] HexPairs = Enumerable.Range(0, 256).Select(b => TwoChars(HEX_DIGITS[b >> 4], HEX_DIGITS[b & 0xF])).ToArray();
+    private const ulong LOW_NIBBLE = 0xF;
+    private const ulong LANE_ZEROS = 0x0030_0030_0030_0030;
+    private const ulong LANE_SIXES = 0x0006_0006_0006_0006;
+    private const ulong LANE_ONES = 0x0001_0001_0001_0001;
+    private const ulong LETTER_GAP = 'A' - '9' - 1;
+
+    /// <summary>
+    /// The four upper-case hex digits of <paramref name="c"/> as four UTF-16 characters in memory
+    /// order: a nibble per lane, then '0' added, and the gap to 'A' for a nibble of 10 or more
+    /// (nibble + 6 reaches 16 exactly then).
+    /// </summary>
+    private static ulong HexLanes(char c)
+    {
+        ulong x = c;
+        var lanes = (x >> 12) | (((x >> 8) & LOW_NIBBLE) << 16) | (((x >> 4) & LOW_NIBBLE) << 32) | ((x & LOW_NIBBLE) << 48);
+        return lanes + LANE_ZEROS + ((((lanes + LANE_SIXES) >> 4) & LANE_ONES) * LETTER_GAP);
+    }
 
     private static uint TwoChars(char first, char second)
     {
@@ -169,13 +184,13 @@ public sealed partial class JsonWriter
         foreach (var c in run)
         {
             // Most escaped characters are letters of another script, which have no short escape.
-            if (c > LAST_SHORT_ESCAPE)
+            if (c > LAST_SHORT_ESCAPE && BitConverter.IsLittleEndian)
             {
-                // Three writes of two characters each: the backslash and u, then two hex digits per byte.
+                // Two writes: the backslash and u, then the four hex digits made side by side in one
+                // 64-bit value, a digit per 16-bit lane, the first digit in the lowest lane.
                 ref var at = ref Unsafe.As<char, byte>(ref target[written]);
                 Unsafe.WriteUnaligned(ref at, BACKSLASH_U);
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 4), HexPairs[c >> 8]);
-                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 8), HexPairs[c & 0xFF]);
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref at, 4), HexLanes(c));
                 written += ESCAPE_LENGTH;
             }
             else

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ambrel.Localization;
 using Ambrel.Resources;
 using Engine;
+using Engine.Assets;
+using Engine.Resources;
 using Engine.UI;
 
 namespace UI;
@@ -23,6 +25,7 @@ public sealed class BootErrorScreen : Behaviour
     public const float ShowSeconds = 6f;
 
     private const int SortingOrder = 30000;
+    private const string CardSpritePath = "UI/Atlas/IconSheet#Panel";
     private const int TitleSize = 76;
     private const int BodySize = 42;
     private static readonly Vector2 PanelSize = new(960, 820);
@@ -65,7 +68,16 @@ public sealed class BootErrorScreen : Behaviour
         rect.SetParent(root.Transform, worldPositionStays: false);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = PanelSize;
-        box.AddComponent<Image>().Color = Panel;
+        var card = box.AddComponent<Image>();
+        if (CardSprite() is { } sprite)
+        {
+            card.Sprite = sprite;
+            card.Type = ImageType.Sliced;
+        }
+        else
+        {
+            card.Color = Panel;
+        }
         AddText(box, "Title", Title(), TitleSize, new Vector2(0f, 0.78f), Vector2.One);
         AddText(box, "Message", screen.Message, BodySize, new Vector2(0f, 0.08f), new Vector2(1f, 0.78f));
         return screen;
@@ -79,12 +91,39 @@ public sealed class BootErrorScreen : Behaviour
         _ => "The game cannot start",
     };
 
-    /// <summary>The file and what is wrong with it; the content is never quoted, since a setting may hold keys.</summary>
-    public static string Describe(Exception failure) => failure switch
+    /// <summary>
+    /// The file and what is wrong with it, in the chosen language (English before one is chosen); the
+    /// content is never quoted, since a setting may hold keys. The texts are built in, as the text
+    /// tables may be what is damaged.
+    /// </summary>
+    public static string Describe(Exception failure) => Describe(failure, Localization.Language);
+
+    public static string Describe(Exception failure, LanguageEnum language) => (failure, language) switch
     {
-        DamagedFileException damaged => $"\"{damaged.FileName}\" is damaged or unreadable:\n{Printable(damaged.Reason)}\n\nReinstall the game or repair the file.",
+        (DamagedFileException damaged, LanguageEnum.zh) => $"“{damaged.FileName}”已损坏或无法读取：\n{Printable(damaged.Reason)}\n\n请重新安装游戏或修复这个文件。",
+        (DamagedFileException damaged, LanguageEnum.zht) => $"「{damaged.FileName}」已損毀或無法讀取：\n{Printable(damaged.Reason)}\n\n請重新安裝遊戲或修復這個檔案。",
+        (DamagedFileException damaged, _) => $"\"{damaged.FileName}\" is damaged or unreadable:\n{Printable(damaged.Reason)}\n\nReinstall the game or repair the file.",
+        (_, LanguageEnum.zh) => $"启动失败（{failure.GetType().Name}）。\n\n请重新安装游戏。",
+        (_, LanguageEnum.zht) => $"啟動失敗（{failure.GetType().Name}）。\n\n請重新安裝遊戲。",
         _ => $"The start-up failed ({failure.GetType().Name}).\n\nReinstall the game.",
     };
+
+    /// <summary>
+    /// The game's cream card from the built-in atlas, so the screen looks like the game's dialogs; null
+    /// when the atlas cannot be read either, and the panel is drawn in the card's plain colour.
+    /// </summary>
+    private static Sprite? CardSprite()
+    {
+        try
+        {
+            return BuiltinResources.Load<Sprite>(CardSpritePath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException)
+        {
+            Log.Warning($"[Boot] the card of the error screen cannot be read ({e.Message}); a plain panel is drawn");
+            return null;
+        }
+    }
 
     /// <summary>A reason may quote a damaged byte; control characters would draw as nothing or as boxes.</summary>
     private static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));

@@ -61,11 +61,22 @@ public sealed class BootFailureTests : IDisposable
 
         Assert.Equal(StartResult.ReportedError, outcome.Result);
         Assert.Equal(named, outcome.NamedFile);
-        Assert.Contains($"\"{named}\" is damaged or unreadable", BootErrorScreen.Ins!.Message);
+        Assert.StartsWith(BootErrorScreen.Describe(new DamagedFileException(named, "")).Split('\n')[0], BootErrorScreen.Ins!.Message, StringComparison.Ordinal);
         Assert.Equal(BootErrorScreen.ExitCode, Application.ExitCode);
         Assert.Empty(outcome.Exceptions);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith($"[Boot] \"{named}\" cannot be used", StringComparison.Ordinal));
         Assert.Null(MainBoard.Ins);
+    }
+
+    [Theory]
+    [InlineData(LanguageEnum.zh, "“Data”已损坏或无法读取：\nbad\u0001byte\n\n请重新安装游戏或修复这个文件。", "启动失败（InvalidOperationException）。\n\n请重新安装游戏。")]
+    [InlineData(LanguageEnum.zht, "「Data」已損毀或無法讀取：\nbad\u0001byte\n\n請重新安裝遊戲或修復這個檔案。", "啟動失敗（InvalidOperationException）。\n\n請重新安裝遊戲。")]
+    [InlineData(LanguageEnum.en, "\"Data\" is damaged or unreadable:\nbad\u0001byte\n\nReinstall the game or repair the file.", "The start-up failed (InvalidOperationException).\n\nReinstall the game.")]
+    [InlineData(LanguageEnum.unkonwn, "\"Data\" is damaged or unreadable:\nbad\u0001byte\n\nReinstall the game or repair the file.", "The start-up failed (InvalidOperationException).\n\nReinstall the game.")]
+    public void The_error_screen_speaks_the_chosen_language_and_prints_no_control_character(LanguageEnum language, string damaged, string other)
+    {
+        Assert.Equal(damaged.Replace('\u0001', '?'), BootErrorScreen.Describe(new DamagedFileException("Data", "bad\u0001byte"), language));
+        Assert.Equal(other, BootErrorScreen.Describe(new InvalidOperationException("x"), language));
     }
 
     [Fact]
