@@ -22,10 +22,7 @@ public sealed class AccountWindowTests : IDisposable
 
     public AccountWindowTests()
     {
-        // Past the first level and signed in today, so no tutorial or daily dialog covers the menu.
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(_data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
+        GameWindow.WriteStartSave(_data);
         _server.Account.AddUser(Name, Secret, idCard: true);
     }
 

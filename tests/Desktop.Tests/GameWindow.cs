@@ -71,14 +71,14 @@ internal sealed class GameWindow : IDisposable
     public void Dispose() => _app.Dispose();
 
     /// <summary>
-    /// A save past the first level and signed in today, so neither a tutorial nor the daily sign-in
-    /// covers the screens; <paramref name="coins"/> coins when given.
+    /// A save past the first level (<paramref name="unlocked"/> levels open) and signed in today, so
+    /// neither a tutorial nor the daily sign-in covers the screens; <paramref name="coins"/> coins when given.
     /// </summary>
-    public static void WriteStartSave(string data, int? coins = null)
+    public static void WriteStartSave(string data, int? coins = null, int unlocked = 2)
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var game = coins is { } c ? $", \"ModGame\": {{\"Coin\": {c}, \"Diamond\": -1}}" : "";
         File.WriteAllText(Path.Combine(data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}{game}}}");
+            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": {unlocked}}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}{game}}}");
     }
 }

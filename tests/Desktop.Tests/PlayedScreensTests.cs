@@ -39,9 +39,7 @@ public sealed class PlayedScreensTests : IDisposable
     {
         var folder = Path.Combine(_data, $"{language}-{unlocked}");
         Directory.CreateDirectory(folder);
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(folder, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": {unlocked}}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
+        GameWindow.WriteStartSave(folder, unlocked: unlocked);
         var saved = Application.PersistentDataPath;
         try
         {

@@ -34,9 +34,7 @@ public sealed class ServiceDialogWindowTests : IDisposable
 
     public ServiceDialogWindowTests()
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(_data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
+        GameWindow.WriteStartSave(_data);
         _server.Adverts.Clear().Publish(new ServedAdvert(3, (int)VornAdType.Install, AdvertLink, TinyPng.Solid(640, 360, 0x2E, 0x86, 0xDE)));
         BuildSettings.Current = new BuildSettings { AdServiceUrl = _server.BaseUrl, VornAppId = "VORN-WINDOW" };
     }

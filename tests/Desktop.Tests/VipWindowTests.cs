@@ -25,9 +25,7 @@ public sealed class VipWindowTests : IDisposable
 
     public VipWindowTests()
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        File.WriteAllText(Path.Combine(_data, "SaveData"),
-            $"{{\"ModLevel\": {{\"UnlockMaxLevel\": 2}}, \"ModDailySign\": {{\"LastSignTime\": {now}, \"DayNum\": 1}}}}");
+        GameWindow.WriteStartSave(_data);
         _server.Tovar.AddProduct((JsonObject)JsonNode.Parse($$"""
             {"id":501,"name":"VIP Week","payload":[[3000,1]],"info":{"name":"VIP Week","type":2,"ptype":3},
              "usPrice":1.99,"cnPrice":12,"googlePlayID":"{{SubscriptionTerms.WeekStoreId}}","order":1}

@@ -230,7 +230,10 @@ public class DrawListRendererTests(WindowFixture window)
         DrawThrowawayTexture();
         Assert.Equal(before + 1, window.Run(() => window.Renderer.TextureCount));
 
-        SweepAfterCollecting();
+        // A collection may miss the texture while another thread still holds it for a moment; a few
+        // rounds give it every chance, and a texture that is really held stays counted in all of them.
+        for (var round = 0; round < 5 && window.Run(() => window.Renderer.TextureCount) != before; round++)
+            SweepAfterCollecting();
 
         Assert.Equal(before, window.Run(() => window.Renderer.TextureCount));
     }

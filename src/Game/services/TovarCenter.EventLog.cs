@@ -76,7 +76,7 @@ public sealed partial class TovarCenter
             if (file == curLogFile)
                 break;
             if (now - number >= LOG_KEEP_SECONDS)
-                CacheFile.DeleteFile(file);
+                DeleteFile(file);
         }
         curLogFile = NewLogFileName();
         logList = new JArray();
@@ -91,7 +91,7 @@ public sealed partial class TovarCenter
             logList.Add(entry);
         pendingList = new JArray();
         WriteJson(curLogFile!, logList);
-        CacheFile.DeleteFile(PENDING_FILE);
+        DeleteFile(PENDING_FILE);
         CheckLogFull();
     }
 
@@ -120,6 +120,7 @@ public sealed partial class TovarCenter
     private static List<(long Number, string File)> ListLogFiles()
     {
         var found = new List<(long, string)>();
+        Settle();
         try
         {
             var dir = CacheFile.RootDir + EVENT_DIR;
@@ -144,7 +145,7 @@ public sealed partial class TovarCenter
     private static string NewLogFileName()
     {
         var number = Now;
-        while (CacheFile.IsFileExist(EVENT_DIR + number.ToString(CultureInfo.InvariantCulture)))
+        while (IsFileExist(EVENT_DIR + number.ToString(CultureInfo.InvariantCulture)))
             number++;
         return EVENT_DIR + number.ToString(CultureInfo.InvariantCulture);
     }

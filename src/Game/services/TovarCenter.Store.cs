@@ -20,6 +20,12 @@ public sealed partial class TovarCenter
     public const string PREF_OLD_SESSION_NOW = "TVR_SESSION_NOW";
     public const string PREF_OLD_SESSION_LOG = "TVR_SESSION_LOG";
 
+    /// <summary>Guards <see cref="writesInFlight"/>; the file writer's thread counts it down.</summary>
+    private static readonly object WritesGate = new();
+
+    /// <summary>Writes of this client handed to the file writer that have not landed yet.</summary>
+    private static int writesInFlight;
+
     /// <summary>Reads the stored state once: folders, older clients' preferences, parameters, configuration, log files, held-back entries.</summary>
     private static void EnsureStore()
     {
@@ -42,7 +48,7 @@ public sealed partial class TovarCenter
         }
         Config = ReadObject(CONFIG_FILE) ?? new JObject();
         OpenCurrentLogFile();
-        if (CacheFile.IsFileExist(PENDING_FILE))
+        if (IsFileExist(PENDING_FILE))
         {
             pendingList = ReadArray(PENDING_FILE);
             MergePendingLog();
@@ -58,7 +64,7 @@ public sealed partial class TovarCenter
         }
         if (Preferences.HasKey(PREF_OLD_CONFIG))
         {
-            CacheFile.Save(CONFIG_FILE, Preferences.GetString(PREF_OLD_CONFIG));
+            WriteText(CONFIG_FILE, Preferences.GetString(PREF_OLD_CONFIG));
             Preferences.DeleteKey(PREF_OLD_CONFIG);
         }
         long last = 0;
@@ -76,7 +82,7 @@ public sealed partial class TovarCenter
         }
         if (Preferences.HasKey(PREF_OLD_SESSION_LOG))
         {
-            CacheFile.Save(NewLogFileName(), Preferences.GetString(PREF_OLD_SESSION_LOG));
+            WriteText(NewLogFileName(), Preferences.GetString(PREF_OLD_SESSION_LOG));
             Preferences.DeleteKey(PREF_OLD_SESSION_LOG);
         }
     }
@@ -96,16 +102,73 @@ public sealed partial class TovarCenter
         WriteJson(SESSION_FILE, new JObject { { "se", sessionID }, { "start", sessionStart }, { "last", last } });
     }
 
-    /// <summary>Every file is written whole through a temporary file, so a crash leaves the previous version.</summary>
-    private static void WriteJson(string file, JToken json) => CacheFile.Save(file, json.ToString());
+    private static void WriteJson(string file, JToken json) => WriteText(file, json.ToString());
+
+    /// <summary>
+    /// Hands the whole file to the file writer, which replaces it through a temporary file on its own
+    /// thread (so a crash leaves the previous version and no event waits for a flush to disk); writes
+    /// land in order, the last one of a file winning, and quitting waits for them.
+    /// </summary>
+    private static void WriteText(string file, string text)
+    {
+        lock (WritesGate)
+            writesInFlight++;
+        CacheFile.Queue(file, text, failure =>
+        {
+            try
+            {
+                if (failure is not null)
+                    Log.Error($"[TovarCenter] could not write \"{file}\": {failure.Message}");
+            }
+            finally
+            {
+                lock (WritesGate)
+                {
+                    writesInFlight--;
+                    Monitor.PulseAll(WritesGate);
+                }
+            }
+        });
+    }
+
+    /// <summary>
+    /// Returns once this client's queued writes have landed, so a read, a listing, a name test or a
+    /// delete sees the files as this client last left them; with nothing in flight it returns at once.
+    /// </summary>
+    private static void Settle()
+    {
+        lock (WritesGate)
+        {
+            while (writesInFlight > 0)
+                Monitor.Wait(WritesGate);
+        }
+    }
+
+    private static bool IsFileExist(string file)
+    {
+        Settle();
+        return CacheFile.IsFileExist(file);
+    }
+
+    private static void DeleteFile(string file)
+    {
+        Settle();
+        CacheFile.DeleteFile(file);
+    }
 
     /// <summary>The file's object; null when it is missing, unreadable or not an object.</summary>
-    private static JObject? ReadObject(string file) =>
-        CacheFile.Read(file, out var text) && text is not null ? JObject.OptParse(text, null) : null;
+    private static JObject? ReadObject(string file)
+    {
+        Settle();
+        return CacheFile.Read(file, out var text) && text is not null ? JObject.OptParse(text, null) : null;
+    }
 
     /// <summary>The file's array; a missing, damaged or non-array file counts as empty rather than stopping the start.</summary>
-    private static JArray ReadArray(string file) =>
-        CacheFile.Read(file, out var text) && text is not null && JToken.OptParse(text, null) is JArray array ? array : new JArray();
+    private static JArray ReadArray(string file)
+    {
+        Settle();
+        return CacheFile.Read(file, out var text) && text is not null && JToken.OptParse(text, null) is JArray array ? array : new JArray();
+    }
 
     private static long? ParseLong(string text) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;

@@ -60,7 +60,7 @@ public sealed partial class TovarCenter
             Log.Error("[TovarCenter] Report error: " + reply.Err);
         if (rest is null)
         {
-            CacheFile.DeleteFile(file);
+            DeleteFile(file);
             if (file == curLogFile)
             {
                 logList = new JArray();

@@ -1,6 +1,7 @@
 using Ambrel.Data.Json;
 using Engine;
 using Engine.Platform;
+using Engine.Resources;
 using GameClient;
 
 namespace Game.Tests.services;
@@ -107,6 +108,24 @@ public sealed class TovarEventLogTests : IClassFixture<DevServerFixture>, IDispo
         TovarCenter.SetAccount("u1", "n");
 
         Assert.Equal(before, File.ReadAllText(world.PathOf(file)));
+        Assert.Contains(world.World.Lines(LogLevel.Error), l => l.StartsWith("[TovarCenter] could not write", StringComparison.Ordinal) && l.Contains("power lost"));
+    }
+
+    [Fact]
+    public void Logging_hands_the_file_to_the_writer_without_waiting_for_the_disk()
+    {
+        world.Init();
+        using var hold = new ManualResetEventSlim();
+        // A bound on the hold turns a logging call that waits for the disk into a failure, not a hang.
+        CacheFile.BeforeReplace = _ => hold.Wait(TimeSpan.FromSeconds(10));
+
+        TovarCenter.SetAccount("u1", "n");
+        TovarCenter.SetAccount("u2", "n");
+        var heldUp = FileWriter.IsBusy;
+        hold.Set();
+
+        Assert.True(heldUp);
+        Assert.Equal(["u1", "u2"], world.LogEntries().Where(e => e["type"].AsString() == "login").Select(e => e["uid"].AsString()));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Ambrel.Data.Json;
 using DevServer;
 using Engine;
 using Engine.Hosting;
+using Engine.Resources;
 using Game.Tests.game_core;
 using GameClient;
 
@@ -74,7 +75,12 @@ public sealed class TovarWorld : IDisposable
         return true;
     }
 
-    public string PathOf(string file) => Path.Combine(World.DataDir, file);
+    /// <summary>Where a file of the data folder lies, once every write handed to the file writer has landed.</summary>
+    public string PathOf(string file)
+    {
+        FileWriter.WaitIdle();
+        return Path.Combine(World.DataDir, file);
+    }
 
     public bool Exists(string file) => File.Exists(PathOf(file));
 

@@ -13,6 +13,7 @@ public sealed partial class GameModule
 
     private const string WALLPAPER_INFO_MEMBER = "WallpaperInfo";
     private const string DIAMOND_CONVERTED_MEMBER = "IsDiamondConverted";
+    private const string CURRENT_PAPER_MEMBER = "CurrentPaperIndex";
 
     private void Load(JObject entry)
     {
@@ -32,7 +33,16 @@ public sealed partial class GameModule
         Prop_MagicNum = entry["Prop_MagicNum"].OptInt(DEFAULT_PROP_NUM);
         Prop_ShufflingNum = entry["Prop_ShufflingNum"].OptInt(DEFAULT_PROP_NUM);
         LoadWallpapers(entry[WALLPAPER_INFO_MEMBER].OptObject(null));
-        CurrentPaperIndex = entry["CurrentPaperIndex"].OptInt(0);
+        CurrentPaperIndex = ClampToWallpapers(entry[CURRENT_PAPER_MEMBER].OptInt(0));
+    }
+
+    /// <summary>A saved wallpaper index inside the wallpaper table: one past it names a texture that does not exist, so no wallpaper would show.</summary>
+    private int ClampToWallpapers(int index)
+    {
+        var clamped = Math.Clamp(index, 0, Math.Max(arrWallpaperDatas.Length - 1, 0));
+        if (clamped != index)
+            Log.Warning($"[Save Data] ModGame.{CURRENT_PAPER_MEMBER} {index} is outside wallpapers 0 to {arrWallpaperDatas.Length - 1}; {clamped} is used");
+        return clamped;
     }
 
     /// <summary>The old diamond balance of a save becomes coins, and the save's coins are tripled.</summary>
@@ -98,7 +108,7 @@ public sealed partial class GameModule
             { "Prop_MagicNum", Prop_MagicNum },
             { "Prop_ShufflingNum", Prop_ShufflingNum },
             { WALLPAPER_INFO_MEMBER, wallpapers },
-            { "CurrentPaperIndex", CurrentPaperIndex },
+            { CURRENT_PAPER_MEMBER, CurrentPaperIndex },
             { DIAMOND_CONVERTED_MEMBER, true },
         };
     }

@@ -31,6 +31,17 @@ public static class CacheFile
         return Write(file, data);
     }
 
+    /// <summary>
+    /// Hands <paramref name="content"/> to the one file writer and returns at once: writes land in
+    /// order, the last one of a file winning, and quitting waits for them. <paramref name="done"/> runs
+    /// on the writer's thread with the failure, or null once the file is written.
+    /// </summary>
+    public static void Queue(string file, string content, Action<Exception?>? done = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        FileWriter.Queue(RootDir + file, Utf8NoBom.GetBytes(content), done: done);
+    }
+
     public static bool Read(string file, out string? content)
     {
         content = null;

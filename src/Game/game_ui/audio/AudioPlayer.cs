@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ambrel.Resources;
 using Engine;
 using Engine.Assets;
@@ -13,6 +14,9 @@ namespace UI;
 public sealed class AudioPlayer : Behaviour
 {
     public const string DefaultSaveKey = "Vol";
+
+    private const float MinVolume = 0f;
+    private const float MaxVolume = 1f;
 
     public string saveKey = DefaultSaveKey;
     public float defalutVol = 1f;
@@ -38,9 +42,18 @@ public sealed class AudioPlayer : Behaviour
     protected override void Awake()
     {
         _source = GetComponent<AudioSource>();
-        _vol = Preferences.GetFloat(saveKey, defalutVol);
+        _vol = ClampVolume(Preferences.GetFloat(saveKey, defalutVol));
         if (_source is not null)
             _source.Volume = _vol;
+    }
+
+    /// <summary>A stored volume inside 0 … 1: a file edited by hand or left by another build may hold more, which the sound output would take as gain.</summary>
+    private float ClampVolume(float stored)
+    {
+        var clamped = Math.Clamp(stored, MinVolume, MaxVolume);
+        if (clamped != stored)
+            Log.Warning($"[AudioPlayer] {saveKey} {stored.ToString(CultureInfo.InvariantCulture)} is outside {MinVolume} to {MaxVolume}; {clamped.ToString(CultureInfo.InvariantCulture)} is used");
+        return clamped;
     }
 
     /// <summary>Music (a looping source) replaces its track; effects play once over whatever plays.</summary>

@@ -134,6 +134,20 @@ public sealed class GameModuleSaveTests : IDisposable
         Assert.Contains(warnings, l => l.Contains("WallpaperInfo.5"));
     }
 
+    [Theory]
+    [InlineData(23, 22, true)]
+    [InlineData(999, 22, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(22, 22, false)]
+    [InlineData(0, 0, false)]
+    public void A_saved_wallpaper_outside_the_table_is_clamped_so_one_shows(int saved, int used, bool warned)
+    {
+        var game = Load(new JObject { { "CurrentPaperIndex", saved } });
+
+        Assert.Equal(used, game.CurrentPaperIndex);
+        Assert.Equal(warned, world.World.Lines(LogLevel.Warning).Any(l => l.Contains($"CurrentPaperIndex {saved} is outside wallpapers 0 to 22")));
+    }
+
     [Fact]
     public void A_start_over_a_damaged_entry_goes_on_with_what_could_be_read()
     {

@@ -40,6 +40,26 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal(1f, sfx.Vol);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f, true)]
+    [InlineData(100f, 1f, true)]
+    [InlineData(-0.25f, 0f, true)]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(1f, 1f, false)]
+    public void A_stored_volume_outside_zero_to_one_is_clamped_on_read(float stored, float used, bool warned)
+    {
+        Preferences.SetFloat("MusicVol", stored);
+        Preferences.SetFloat("SfxVol", stored);
+
+        var music = MakePlayer("MusicVol", loop: true);
+        var sfx = MakePlayer("SfxVol");
+
+        Assert.Equal((used, used), (music.Vol, sfx.Vol));
+        Assert.Equal(used, music.Source!.Volume);
+        Assert.Equal(warned, world.Lines(LogLevel.Warning).Any(l => l.StartsWith("[AudioPlayer] SfxVol", StringComparison.Ordinal)));
+        Assert.Equal(stored, Preferences.GetFloat("MusicVol"));
+    }
+
     [Fact]
     public void A_volume_set_is_stored_at_once()
     {
