@@ -12,8 +12,11 @@ internal static class IdleRun
 {
     private static readonly TimeSpan ReadyLimit = TimeSpan.FromSeconds(30);
 
-    /// <summary>Processor seconds per wall-clock second, measured from the ready main menu on a fresh save folder.</summary>
-    public static double Once(Target target, TimeSpan stretch)
+    /// <summary>
+    /// Processor seconds per wall-clock second, measured from <paramref name="settle"/> after the ready
+    /// main menu on a fresh save folder (the menu starts animations of its own after a while).
+    /// </summary>
+    public static double Once(Target target, TimeSpan stretch, TimeSpan settle)
     {
         var folder = Directory.CreateTempSubdirectory("tristack-idle-").FullName;
         var output = new StringBuilder();
@@ -24,6 +27,7 @@ internal static class IdleRun
             try
             {
                 WaitForMenu(log);
+                Thread.Sleep(settle);
                 var clock = Stopwatch.StartNew();
                 var before = ProcessorSeconds(process.Id);
                 Thread.Sleep(stretch);

@@ -8,10 +8,11 @@ namespace Desktop.Bench;
 /// main menu that takes input (the executable's own mark, read from its log). Several build folders
 /// are started in turn, one run each per round, so they share the machine's load alike; --floor adds
 /// a program that only opens a window and presents one frame, the floor of this stack.
-/// With --idle SECONDS it measures instead the processor time of the process on its main menu; with
+/// With --idle SECONDS it measures instead the processor time of the process on its main menu (from
+/// --settle SECONDS after it is ready, default at once); with
 /// --play LEVEL the frames of a click on Play (LEVEL being the largest level) and on the pause button.
 /// Run under a display (--play needs xdotool):
-///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS] [--play LEVEL] [folder ...]
+///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS [--settle SECONDS]] [--play LEVEL] [folder ...]
 /// where each folder holds a Tristack.dll (by default the build copied next to the benchmark).
 /// </summary>
 public static class Program
@@ -29,6 +30,7 @@ public static class Program
         var runs = DefaultRuns;
         var floor = false;
         double? idleSeconds = null;
+        var settleSeconds = 0.0;
         int? playLevel = null;
         var targets = new List<Target>();
         for (var i = 0; i < args.Length; i++)
@@ -37,6 +39,7 @@ public static class Program
             {
                 case "--floor": floor = true; break;
                 case "--idle": idleSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--settle": settleSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--play": playLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case var a when int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n): runs = n; break;
                 default: targets.Add(Target.Game(Path.GetFullPath(args[i]))); break;
@@ -47,7 +50,7 @@ public static class Program
         if (playLevel is { } level)
             return Play(targets, runs, level);
         if (idleSeconds is { } seconds)
-            return Idle(targets, runs, TimeSpan.FromSeconds(seconds));
+            return Idle(targets, runs, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(settleSeconds));
         if (floor)
             targets.Add(Target.Floor());
         return Starts(targets, runs);
@@ -78,21 +81,21 @@ public static class Program
         return 0;
     }
 
-    private static int Idle(List<Target> targets, int runs, TimeSpan stretch)
+    private static int Idle(List<Target> targets, int runs, TimeSpan stretch, TimeSpan settle)
     {
         var loads = targets.ToDictionary(t => t, _ => new List<double>());
         for (var i = 0; i < runs; i++)
         {
             foreach (var target in targets)
             {
-                var load = IdleRun.Once(target, stretch);
+                var load = IdleRun.Once(target, stretch, settle);
                 loads[target].Add(load);
                 Console.WriteLine(Invariant($"run {i + 1,2} {target.Name}: {load * 100,6:F1} % of one core on the idle main menu"));
             }
         }
         foreach (var target in targets)
             Console.WriteLine(Invariant(
-                $"{target.Name}: processor time on the idle main menu over {stretch.TotalSeconds:0} s, {runs} runs: median {Median(loads[target]) * 100:F1} % of one core"));
+                $"{target.Name}: processor time on the idle main menu over {stretch.TotalSeconds:0} s from {settle.TotalSeconds:0} s after it was ready, {runs} runs: median {Median(loads[target]) * 100:F1} % of one core"));
         return 0;
     }
 

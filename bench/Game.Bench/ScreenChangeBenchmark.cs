@@ -25,6 +25,7 @@ namespace Game.Bench;
 public class ScreenChangeBenchmark
 {
     private const int SettleFrames = 30;
+    private const int ClearedTriples = 10;
 
     private readonly DrawList list = new();
     private HeadlessHost host = null!;
@@ -109,6 +110,35 @@ public class ScreenChangeBenchmark
         board.InitData();
         return Frame();
     }
+
+    [IterationSetup(Target = nameof(RebuildBoardAfterClears))]
+    public void AfterClears()
+    {
+        OnLevelScreen();
+        var board = GameBoard.Ins!;
+        board.ResetData();
+        board.InitData();
+        if (!host.RunUntil(() => level.IsLevelStart && !board.IsFloorFlying))
+            throw new InvalidOperationException("the board did not fly in");
+        // A player's play so far: triples of free blocks picked and shrunk away.
+        for (var n = 0; n < ClearedTriples; n++)
+        {
+            var triple = board.listBlocks.Where(v => v.IsCanClick).GroupBy(v => v.data.Type)
+                .FirstOrDefault(g => g.Count() >= LevelModule.DESTROY_NUM)?.Take(LevelModule.DESTROY_NUM).ToList();
+            if (triple is null)
+                break;
+            foreach (var view in triple)
+                view.Pick();
+            host.RunFrames(SettleFrames + SettleFrames / 2);
+        }
+        // A replay resets the level before the board is rebuilt.
+        level.ResetLevel(LevelLeave.NextLevelPage);
+        level.InitLevel(largest);
+    }
+
+    /// <summary>The frame of a replay after a play in which triples were cleared: the board is rebuilt from the pool.</summary>
+    [Benchmark]
+    public int RebuildBoardAfterClears() => RebuildBoard();
 
     [IterationCleanup(Target = nameof(OpenDialog))]
     public void CloseDialog()

@@ -39,17 +39,64 @@ internal sealed class PresentedFrame
     private bool _valid;
 
     /// <summary>Whether drawing <paramref name="list"/> into a target of this size would show the same pixels as the frame on screen.</summary>
-    public bool Shows(DrawList list, int width, int height)
+    public bool Shows(DrawList list, int width, int height) => ChangedRegion(list, width, height) is { IsEmpty: true };
+
+    /// <summary>
+    /// The pixels that drawing <paramref name="list"/> would change against the frame on screen: empty
+    /// when none would, null when the whole frame must be drawn. Only moved, recoloured or re-mapped
+    /// triangles make a region; any other change (batches, indices, textures, size) needs the whole.
+    /// </summary>
+    public ScreenRegion? ChangedRegion(DrawList list, int width, int height)
     {
         if (!_valid || width != _width || height != _height || list.ClearColor != _clearColor
             || list.VertexCount != _vertexCount || list.IndexCount != _indexCount || list.BatchCount != _batchCount)
-            return false;
+            return null;
         var batches = list.Batches;
         for (var i = 0; i < batches.Length; i++)
             if (!_batches[i].Same(batches[i]))
-                return false;
-        return list.Indices.SequenceEqual(_indices.AsSpan(0, _indexCount))
-            && MemoryMarshal.AsBytes(list.Vertices).SequenceEqual(MemoryMarshal.AsBytes(_vertices.AsSpan(0, _vertexCount)));
+                return null;
+        if (!list.Indices.SequenceEqual(_indices.AsSpan(0, _indexCount)))
+            return null;
+        var vertices = list.Vertices;
+        var old = _vertices.AsSpan(0, _vertexCount);
+        if (MemoryMarshal.AsBytes(vertices).SequenceEqual(MemoryMarshal.AsBytes(old)))
+            return ScreenRegion.None;
+        return TrianglesChanged(list.Indices, vertices, old, width, height);
+    }
+
+    /// <summary>The box around every triangle with a changed corner, where it was and where it is now.</summary>
+    private static ScreenRegion? TrianglesChanged(ReadOnlySpan<int> indices, ReadOnlySpan<Vertex> now, ReadOnlySpan<Vertex> before, int width, int height)
+    {
+        float xMin = float.PositiveInfinity, yMin = float.PositiveInfinity, xMax = float.NegativeInfinity, yMax = float.NegativeInfinity;
+        var whole = indices.Length - indices.Length % 3;
+        for (var i = 0; i < whole; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if (Same(now[a], before[a]) && Same(now[b], before[b]) && Same(now[c], before[c]))
+                continue;
+            Span<int> corners = [a, b, c];
+            foreach (var k in corners)
+            {
+                Include(now[k], ref xMin, ref yMin, ref xMax, ref yMax);
+                Include(before[k], ref xMin, ref yMin, ref xMax, ref yMax);
+            }
+        }
+        // A corner that is not a number leaves its triangle's pixels unknown.
+        if (float.IsNaN(xMin) || float.IsNaN(yMin) || float.IsNaN(xMax) || float.IsNaN(yMax))
+            return null;
+        // A changed vertex no whole triangle uses draws nothing.
+        return ScreenRegion.Around(xMin, yMin, xMax, yMax, width, height);
+    }
+
+    private static bool Same(in Vertex x, in Vertex y) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Vertex>(in x)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Vertex>(in y)));
+
+    private static void Include(in Vertex v, ref float xMin, ref float yMin, ref float xMax, ref float yMax)
+    {
+        xMin = MathF.Min(xMin, v.Position.X);
+        yMin = MathF.Min(yMin, v.Position.Y);
+        xMax = MathF.Max(xMax, v.Position.X);
+        yMax = MathF.Max(yMax, v.Position.Y);
     }
 
     /// <summary>Remembers <paramref name="list"/> as the frame now on screen.</summary>

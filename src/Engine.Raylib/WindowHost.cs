@@ -29,6 +29,7 @@ public sealed class WindowHost : IDisposable
     private readonly DrawList _drawList = new();
     private readonly PauseTracker _pause = new();
     private readonly PresentedFrame _presented = new();
+    private readonly KeptScreen _kept = new();
     private bool _wasFocused;
     private DrawListRenderer? _renderer;
     private GlyphAtlas? _glyphs;
@@ -114,13 +115,14 @@ public sealed class WindowHost : IDisposable
             var frame = FramesRun + 1;
             FramesRun = frame;
             var screenshot = frame == _settings.ScreenshotFrame && _settings.ScreenshotPath is not null;
-            var presented = MustPresent(screenshot, width, height);
+            var change = Change(width, height);
+            var presented = screenshot || _requestedScreenshot is not null || change is not { IsEmpty: true };
             var drawing = 0.0;
             if (presented)
             {
                 NativeWindow.BeginFrame();
                 var drawStarted = clock.Elapsed.TotalSeconds;
-                _renderer.Draw(_drawList, width, height);
+                _kept.Draw(_renderer, _drawList, change, width, height);
                 drawing = clock.Elapsed.TotalSeconds - drawStarted;
                 if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
                     exitCode = ExitScreenshotFailed;
@@ -154,12 +156,15 @@ public sealed class WindowHost : IDisposable
             if (screenshot || (_settings.MaxFrames > 0 && frame >= _settings.MaxFrames))
                 break;
         }
-        Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn");
+        Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn ({_kept.RegionFrames} only where they changed)");
         return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
-    /// <summary>Whether this frame must be drawn: it differs from the one on screen, or the window needs its pixels again.</summary>
-    private bool MustPresent(bool screenshot, int width, int height)
+    /// <summary>
+    /// What of this frame must be drawn against the one on screen: nothing (empty), a region, or all
+    /// of it (null) when it changed throughout or the window needs its pixels again.
+    /// </summary>
+    private ScreenRegion? Change(int width, int height)
     {
         var refresh = GlfwHooks.RefreshRequested;
         GlfwHooks.RefreshRequested = false;
@@ -168,7 +173,7 @@ public sealed class WindowHost : IDisposable
         _wasFocused = focused;
         if (refresh || focusChanged)
             _presented.Forget();
-        return screenshot || _requestedScreenshot is not null || !_presented.Shows(_drawList, width, height);
+        return _presented.ChangedRegion(_drawList, width, height);
     }
 
     /// <summary>One frame's times in seconds; <paramref name="drawing"/> is null for a frame that was not drawn.</summary>
@@ -223,6 +228,7 @@ public sealed class WindowHost : IDisposable
         _input = null;
         _renderer?.Dispose();
         _renderer = null;
+        _kept.Dispose();
         if (_glyphs is not null)
         {
             if (Font.Glyphs == _glyphs)

@@ -240,6 +240,8 @@ public class DrawListRendererTests(WindowFixture window)
 
     private void SweepAfterCollecting()
     {
+        // The window thread keeps its last job, and with it that job's list and textures, until the next one comes.
+        window.Render(NewList());
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var empty = NewList();

@@ -27,6 +27,9 @@ internal sealed class AdvertOverlay : HostOverlay
     private const float VideoY = 180f;
     private static readonly Vector2 VideoSize = new(860f, 520f);
     private const float ProgressY = -110f;
+
+    /// <summary>The progress fill's full width and its height, inside the track.</summary>
+    internal const float FillWidth = 848f, FillHeight = 24f;
     private const float TitleY = -220f;
     private const float DesY = -320f;
     private const float SkipY = -480f;
@@ -47,11 +50,10 @@ internal sealed class AdvertOverlay : HostOverlay
         OverlayKit.Picture(video.RectTransform, "Glow", "Glow", Vector2.Zero, new Vector2(360f, 360f), tint: new Color(1f, 1f, 1f, 0.35f));
         OverlayKit.Picture(video.RectTransform, "Play", "Glyph_Video", Vector2.Zero, new Vector2(180f, 180f));
         OverlayKit.Picture(panel, "Track", "Slider_Track", new Vector2(0f, ProgressY), new Vector2(VideoSize.X, 36f), sliced: true);
-        var progress = OverlayKit.Picture(panel, "Progress", "Slider_Fill_Orange", new Vector2(0f, ProgressY), new Vector2(VideoSize.X - 12f, 24f));
-        progress.Type = ImageType.Filled;
-        progress.FillMethod = FillMethod.Horizontal;
-        progress.PreserveAspect = false;
-        progress.FillAmount = 0f;
+        // The fill grows from the track's left end as a sliced pill, so its rounded ends keep their shape.
+        var progress = OverlayKit.Picture(panel, "Progress", "Slider_Fill_Orange", new Vector2(-FillWidth / 2, ProgressY), new Vector2(0f, FillHeight), sliced: true);
+        progress.RectTransform!.Pivot = new Vector2(0f, 0.5f);
+        progress.Enabled = false;
         OverlayKit.Label(panel, "Title", LocalizedUtil.T(TitleKey), 64, new Vector2(0f, TitleY), ContentRow with { Y = 100f }, OverlayKit.Ink);
         OverlayKit.Label(panel, "Des", LocalizedUtil.T(rewarded ? RewardedDesKey : DesKey), 44, new Vector2(0f, DesY), ContentRow, OverlayKit.MutedInk);
         var overlay = root.AddComponent<AdvertOverlay>();
@@ -79,7 +81,9 @@ internal sealed class AdvertOverlay : HostOverlay
 
     private void ShowCountdown()
     {
-        _progress.FillAmount = 1f - _left / Seconds;
+        var done = Math.Clamp(1f - _left / Seconds, 0f, 1f);
+        _progress.Enabled = done > 0f;
+        _progress.RectTransform!.SizeDelta = new Vector2(MathF.Max(FillHeight, done * FillWidth), FillHeight);
         var seconds = (int)MathF.Ceiling(_left);
         if (seconds == _shownSeconds)
             return;

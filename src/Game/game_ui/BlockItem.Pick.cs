@@ -61,15 +61,23 @@ public sealed partial class BlockItem
     {
         twCell?.Kill();
         TweenManager.Kill(trsImg);
-        var go = SceneObject;
         var shrink = new Sequence();
         shrink.Insert(0f, trsImg.TweenScale(0f, SCALE_TIME));
         if (trsShadow is not null)
             shrink.Insert(0f, trsShadow.TweenScale(0f, SCALE_TIME));
         shrink.SetTarget(Transform);
-        shrink.OnComplete(() => EngineObject.Destroy(go));
+        shrink.OnComplete(Cleared);
         if (GameBoard.Ins is { } board)
             ClearBurst.Play(board.trsAbove, trsImg.Position);
+    }
+
+    /// <summary>The shrink is over: the view leaves the board, back to the pool for the next one.</summary>
+    private void Cleared()
+    {
+        if (GameBoard.Ins is { } board)
+            board.ReturnCleared(this);
+        else
+            EngineObject.Destroy(SceneObject);
     }
 
     private static void OnLose()

@@ -28,25 +28,29 @@ public sealed partial class GameBoard
     private static readonly float[] RowWaits = [0f, RowWaitAfterClear];
 
     /// <summary>Builds the board of the level the module has set up and flies it in.</summary>
-    public void InitData()
+    public void InitData() => InitData(spread: false);
+
+    /// <summary>
+    /// Builds the board; with <paramref name="spread"/> only the first floor's views are set up now and
+    /// the others one floor a frame after, well before each flies in: the frame that opens the screen
+    /// also makes the screen itself and closes the menu.
+    /// </summary>
+    private void InitData(bool spread)
     {
         var level = Level;
         var d = level.CurrentLevelData!;
         IsRebuilding = false;
         goBlockParent.SetActive(false);
         goMask.SetActive(true);
-        var next = 0;
-        var icons = BlockItem.LoadIcons();
-        for (var i = 0; i < d.Blocks.Count; i++)
-        {
-            var offset = new Vector2(squareSizeX * i * 0.5f, -squareSizeY * i * 0.5f);
-            for (var k = 0; k < d.Blocks[i].posBlock.Count; k++)
-                SpawnBlock(i, level.listBlockData[next++], offset, icons);
-        }
+        StopRoutine(corSetUpFloors);
+        corSetUpFloors = null;
+        floorsSetUp = 0;
+        SetUpFloors(spread ? 1 : d.Blocks.Count);
+        if (floorsSetUp < d.Blocks.Count)
+            corSetUpFloors = StartRoutine(SetUpFloorsLater());
         var centre = level.GetBlockParentOffset();
         goBlockParent.Transform.LocalPosition = new Vector3(squareSizeX * centre.X * 0.5f, squareSizeY * centre.Y * -0.5f, 0f);
         txtLevel.Value = LocalizedUtil.T(LString.UI_GAMEWINDIALOG_ONUISHOW, level.CurrentLevel);
-        RefreshBlocks();
         RefreshPropState();
         FlyFloors(FloorFly_In());
         if (!IsGiftFlying)
@@ -57,6 +61,9 @@ public sealed partial class GameBoard
     /// <summary>Hands every block view back to the pool and puts the gift back to rest.</summary>
     public void ResetData()
     {
+        StopRoutine(corSetUpFloors);
+        corSetUpFloors = null;
+        floorsSetUp = 0;
         // A row re-layout still waiting would move the views of the next board.
         StopRoutine(corRefreshStoreBlocks);
         corRefreshStoreBlocks = null;
@@ -70,6 +77,41 @@ public sealed partial class GameBoard
                 ReturnBlockView(view);
         }
         PutGiftAtRest();
+    }
+
+    /// <summary>Sets up the views of the deal's floors below <paramref name="count"/> that have none yet, white or grey by their cover.</summary>
+    private void SetUpFloors(int count)
+    {
+        var level = Level;
+        if (level.CurrentLevelData is not { } d)
+            return;
+        count = Math.Min(count, Math.Min(d.Blocks.Count, trsFloor.Length));
+        if (floorsSetUp >= count)
+            return;
+        var next = 0;
+        for (var i = 0; i < floorsSetUp; i++)
+            next += d.Blocks[i].posBlock.Count;
+        var icons = BlockItem.LoadIcons();
+        for (var i = floorsSetUp; i < count; i++)
+        {
+            var offset = new Vector2(squareSizeX * i * 0.5f, -squareSizeY * i * 0.5f);
+            var first = listBlocks.Count;
+            for (var k = 0; k < d.Blocks[i].posBlock.Count; k++)
+                SpawnBlock(i, level.listBlockData[next++], offset, icons);
+            for (var v = first; v < listBlocks.Count; v++)
+                RefreshBlock(listBlocks[v]);
+        }
+        floorsSetUp = count;
+    }
+
+    private IEnumerator SetUpFloorsLater()
+    {
+        while (Level.CurrentLevelData is { } d && floorsSetUp < Math.Min(d.Blocks.Count, trsFloor.Length))
+        {
+            yield return null;
+            SetUpFloors(floorsSetUp + 1);
+        }
+        corSetUpFloors = null;
     }
 
     /// <summary>Makes the view of one block on floor container <paramref name="floor"/>, in a holder of its own.</summary>
@@ -104,15 +146,17 @@ public sealed partial class GameBoard
     /// <summary>Free blocks white and clickable, covered ones grey.</summary>
     public void RefreshBlocks()
     {
-        var level = Level;
         foreach (var view in listBlocks)
-        {
-            // A block still flying back from an undo keeps its flight: greying it would make it
-            // clickable in mid-air and move the place it returns to.
-            if (view.data.IsFlyEnd)
-                continue;
-            view.SetState(!level.IsBeCovered(CoverGridBase - view.data.Floor, view.data.X, view.data.Y));
-        }
+            RefreshBlock(view);
+    }
+
+    private static void RefreshBlock(BlockItem view)
+    {
+        // A block still flying back from an undo keeps its flight: greying it would make it
+        // clickable in mid-air and move the place it returns to.
+        if (view.data.IsFlyEnd)
+            return;
+        view.SetState(!Level.IsBeCovered(CoverGridBase - view.data.Floor, view.data.X, view.data.Y));
     }
 
     /// <summary>The local position of a row cell; row index r sits at index r + 1.</summary>

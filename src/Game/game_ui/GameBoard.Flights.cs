@@ -44,6 +44,8 @@ public sealed partial class GameBoard
         goBlockParent.SetActive(true);
         for (var i = 0; i < trsFloor.Length; i++)
         {
+            // Set up in the frames since the screen opened; on a slow machine the rest now.
+            SetUpFloors(i + 1);
             if (!HasBlocks(trsFloor[i]))
                 continue;
             FlyShowBlocks(i, true);

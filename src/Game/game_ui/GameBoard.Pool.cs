@@ -71,6 +71,14 @@ public sealed partial class GameBoard
         return pool.Spawn(template, container);
     }
 
+    /// <summary>A view whose triple has shrunk away leaves the row; a replay then reuses it rather than making a new one.</summary>
+    internal void ReturnCleared(BlockItem view)
+    {
+        listStoreBlocks.Remove(view);
+        listBlocks.Remove(view);
+        ReturnBlockView(view);
+    }
+
     /// <summary>Hands a view and its holder back to the pool (or destroys them where the pool did not make them).</summary>
     private static void ReturnBlockView(BlockItem view)
     {

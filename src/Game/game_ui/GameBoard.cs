@@ -44,6 +44,10 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
     public SceneObject[] goStars = [];
     private Routine? corRefreshStoreBlocks;
     private Routine? corFloorFly;
+    private Routine? corSetUpFloors;
+
+    /// <summary>Floors of the deal, from the first, whose block views are set up.</summary>
+    private int floorsSetUp;
     public SceneObject gift = null!;
     public SceneObject giftPOS = null!;
     public SceneObject giftRowPOS = null!;
@@ -96,7 +100,7 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
         LayOut();
         LoadPaper();
         Utility.Ads_HideBanner();
-        InitData();
+        InitData(spread: true);
     }
 
     protected override void OnEnable()

@@ -33,11 +33,16 @@ public sealed class OverlayLooksTests : IDisposable
     {
         host.Bridge.Call(NativeFunc.ShowVideoAds, "", 1, 2);
         var progress = SceneObject.Find("AdvertOverlay/Panel/Progress")!.GetComponent<Image>()!;
-        Assert.Equal(0f, progress.FillAmount);
+        Assert.False(progress.Enabled, "nothing is filled before the advert runs");
 
         host.Engine.RunSeconds(AdvertOverlay.Seconds / 2);
 
-        Assert.InRange(progress.FillAmount, 0.4f, 0.6f);
+        // A sliced pill from the track's left end, half as wide as the track's inside.
+        Assert.True(progress.Enabled);
+        Assert.Equal(ImageType.Sliced, progress.Type);
+        var fill = progress.RectTransform!;
+        Assert.Equal((0f, -AdvertOverlay.FillWidth / 2), (fill.Pivot.X, fill.AnchoredPosition.X));
+        Assert.InRange(fill.SizeDelta.X / AdvertOverlay.FillWidth, 0.4f, 0.6f);
         AssertInside("AdvertOverlay/Panel", "Title", "Des", "Countdown", "Skip");
     }
 

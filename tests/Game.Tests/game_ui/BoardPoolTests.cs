@@ -33,6 +33,35 @@ public sealed class BoardPoolTests : IDisposable
     }
 
     [Fact]
+    public void Play_sets_up_the_first_floor_at_once_and_every_other_floor_in_the_next_frames_before_it_flies_in()
+    {
+        var largest = world.Level.GetLevelDatas().MaxBy(d => d.TotalNum)!.Level;
+        MainBoard.StartLevel(largest);
+        var deal = world.Level.CurrentLevelData!;
+        var opened = Time.ScaledTime;
+
+        Assert.Equal(deal.Blocks[0].posBlock.Count, world.Board.listBlocks.Count);
+        world.Host.RunFrames(deal.Blocks.Count - 1);
+
+        // The second floor starts its flight once the first has arrived.
+        Assert.True(Time.ScaledTime - opened < GameBoard.FLOOR_FLYTIME);
+        var board = world.Board;
+        Assert.Equal(deal.TotalNum, board.listBlocks.Count);
+        for (var i = 0; i < deal.Blocks.Count; i++)
+            Assert.Equal(deal.Blocks[i].posBlock.Count, board.trsFloor[i].ChildCount);
+        Assert.All(world.Level.listBlockData, b => Assert.NotNull(b.go));
+        foreach (var view in board.listBlocks)
+        {
+            var covered = world.Level.IsBeCovered(LevelModule.MAX_COLROW_NUM + 1 - view.data.Floor, view.data.X, view.data.Y);
+            Assert.Equal(!covered, view.IsCanClick);
+        }
+        world.UntilPlaying();
+        world.Click(world.FreeViews()[^1]);
+        world.Settle();
+        Assert.Single(world.Level.listStoreBlockData);
+    }
+
+    [Fact]
     public void A_replay_builds_the_new_board_from_the_views_of_the_last_one_each_as_good_as_new()
     {
         var board = world.Open(ReplayLevel);
@@ -71,6 +100,26 @@ public sealed class BoardPoolTests : IDisposable
         world.Click(next);
         world.Settle();
         Assert.Contains(next, world.Board.listStoreBlocks);
+    }
+
+    [Fact]
+    public void A_cleared_triple_goes_back_to_the_pool_once_it_has_shrunk_away()
+    {
+        var board = world.Open(12);
+        var free = world.Stack.FreeCount(ViewTemplate);
+        var triple = world.FreeViews().GroupBy(v => v.data.Type).First(g => g.Count() >= LevelModule.DESTROY_NUM).Take(LevelModule.DESTROY_NUM).ToList();
+        foreach (var view in triple)
+            world.Click(view);
+        world.WaitUntil(() => triple.Exists(v => v.IsInDestroy), "the triple did not clear");
+        Assert.Equal(free, world.Stack.FreeCount(ViewTemplate));
+
+        world.Settle();
+
+        Assert.Equal(free + LevelModule.DESTROY_NUM, world.Stack.FreeCount(ViewTemplate));
+        Assert.All(triple, v => Assert.False(v.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(board.listStoreBlocks, triple.Contains);
+        Assert.Empty(world.Level.listBlockItemCommand);
+        Assert.Equal(world.Level.CurrentLevelData!.TotalNum - LevelModule.DESTROY_NUM, board.trsFloor.Sum(f => f.ChildCount));
     }
 
     [Fact]

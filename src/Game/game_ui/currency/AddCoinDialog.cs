@@ -16,9 +16,11 @@ public sealed class AddCoinDialog : SingleUiBehaviour<AddCoinDialog>
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
 
-    protected override void OnEnable() => StoppedClock.Enter();
+    private bool _clockWasRunning;
 
-    protected override void OnDisable() => StoppedClock.Leave();
+    protected override void OnEnable() => _clockWasRunning = StoppedClock.Enter();
+
+    protected override void OnDisable() => StoppedClock.Leave(_clockWasRunning);
 
     [Bindable]
     public void OnBtnClick()

@@ -50,9 +50,11 @@ public sealed partial class ShopDialog : SingleUiBehaviour<ShopDialog>
 
     protected override void Awake() => SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
 
-    protected override void OnEnable() => StoppedClock.Enter();
+    private bool _clockWasRunning;
 
-    protected override void OnDisable() => StoppedClock.Leave();
+    protected override void OnEnable() => _clockWasRunning = StoppedClock.Enter();
+
+    protected override void OnDisable() => StoppedClock.Leave(_clockWasRunning);
 
     public override void OnUIShow(object[] args)
     {

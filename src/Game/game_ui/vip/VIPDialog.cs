@@ -27,8 +27,7 @@ public sealed class VIPDialog : SingleUiBehaviour<VIPDialog>
     {
         base.OnUIShow(args);
         SUtility.UI_DialogAnimation_1(Transform.GetChild(0));
-        _clockWasRunning = Client.Level.IsLevelStart;
-        Client.Level.IsLevelStart = false;
+        _clockWasRunning = StoppedClock.Enter();
         subPreWeek = subPreMonth = null;
         foreach (var product in Client.IAP.GetProductList())
         {
@@ -53,15 +52,10 @@ public sealed class VIPDialog : SingleUiBehaviour<VIPDialog>
             PricePerMonth.Value = LocalizedUtil.T(LString.UI_VIPDIALOG_GREATDEAL, LocalizedUtil.T(LString.UI_VIPDIALOG_GREATDEAL_2), subPreMonth.LocalPrice);
     }
 
-    /// <summary>
-    /// Puts the level clock back as it was: it stopped only for this dialog, and a clock that was
-    /// not running (a won level behind the win dialog, the main menu) must not start here.
-    /// </summary>
     public override void OnUIClose()
     {
         base.OnUIClose();
-        if (Client.Ins is { } client)
-            client.Level.IsLevelStart = _clockWasRunning;
+        StoppedClock.Leave(_clockWasRunning);
     }
 
     [Bindable]

@@ -48,6 +48,23 @@ public sealed class ShopOverLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_closed_over_the_pause_dialog_leaves_the_clock_stopped()
+    {
+        world.Open(Level);
+        GamePauseDialog.Show();
+        world.Host.RunSeconds(1f);
+        Assert.False(world.Level.IsLevelStart);
+
+        ShopDialog.Show();
+        world.Host.RunFrames(1);
+        Close(ShopDialog.Ins!);
+        world.Host.RunSeconds(3f);
+
+        Assert.False(world.Level.IsLevelStart);
+        Assert.NotNull(world.Dialog<GamePauseDialog>());
+    }
+
+    [Fact]
     public void Leaving_without_buying_offers_the_buy_prop_dialogs_prop_for_an_advert()
     {
         var shop = OpenFromBuyProp();
