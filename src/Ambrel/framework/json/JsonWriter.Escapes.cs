@@ -16,6 +16,7 @@ public sealed partial class JsonWriter
 
     /// <summary>Each input byte twice, so that a 16-bit lane holds one byte's two nibbles.</summary>
     private static readonly Vector128<byte> DoubleBytes = Vector128.Create((byte)0, 0, 1, 1, 2, 2, 3, 3, 4, 4, 5, 5, 6, 6, 7, 7);
+    private static readonly Vector128<byte> DoubleHighBytes = Vector128.Create((byte)8, 8, 9, 9, 10, 10, 11, 11, 12, 12, 13, 13, 14, 14, 15, 15);
 
     // Where each of the 48 output bytes (three vectors) comes from: the digits of input character c
     // lie at 4c+2, 4c+3 (its high byte's nibbles) and 4c, 4c+1 (its low byte's); every other byte is
@@ -60,7 +61,30 @@ public sealed partial class JsonWriter
     private static void EscapeFour(ref char source, ref char target)
     {
         var input = Vector128.CreateScalar(Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<char, byte>(ref source))).AsByte();
-        var lanes = Ssse3.Shuffle(input, DoubleBytes).AsUInt16();
+        StoreFour(Ssse3.Shuffle(input, DoubleBytes), ref target);
+    }
+
+    /// <summary>
+    /// Writes the escapes of eight characters when none of them has a short escape: 48 characters
+    /// at <paramref name="target"/>; false, with nothing written, otherwise.
+    /// </summary>
+    private static bool TryEscapeEight(ref char source, ref char target)
+    {
+        var input = Vector128.LoadUnsafe(ref Unsafe.As<char, ushort>(ref source));
+        if (!Vector128.GreaterThanAll(input, Vector128.Create((ushort)LAST_SHORT_ESCAPE)))
+        {
+            return false;
+        }
+        var bytes = input.AsByte();
+        StoreFour(Ssse3.Shuffle(bytes, DoubleBytes), ref target);
+        StoreFour(Ssse3.Shuffle(bytes, DoubleHighBytes), ref Unsafe.Add(ref target, VECTOR_CHARS * ESCAPE_LENGTH));
+        return true;
+    }
+
+    /// <summary>The escapes of four characters from their eight bytes, each doubled.</summary>
+    private static void StoreFour(Vector128<byte> doubled, ref char target)
+    {
+        var lanes = doubled.AsUInt16();
         // A lane of 16 bits holds byte b twice; keep b's high nibble in its low byte and its low nibble in its high byte.
         var nibbles = (((lanes >> 4) & Vector128.Create((ushort)NIBBLE)) | (lanes & Vector128.Create((ushort)(NIBBLE << 8)))).AsByte();
         var digits = nibbles + Vector128.Create((byte)'0')

@@ -186,6 +186,11 @@ public sealed partial class JsonWriter
         {
             ref var source = ref MemoryMarshal.GetReference(run);
             ref var output = ref MemoryMarshal.GetReference(target);
+            while (next + 2 * VECTOR_CHARS <= run.Length && TryEscapeEight(ref Unsafe.Add(ref source, next), ref Unsafe.Add(ref output, written)))
+            {
+                next += 2 * VECTOR_CHARS;
+                written += 2 * VECTOR_CHARS * ESCAPE_LENGTH;
+            }
             for (; next + VECTOR_CHARS <= run.Length; next += VECTOR_CHARS)
             {
                 if (run[next] <= LAST_SHORT_ESCAPE || run[next + 1] <= LAST_SHORT_ESCAPE
