@@ -1,3 +1,4 @@
+using Ambrel.Localization;
 using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Ambrel.Data.Json;
@@ -70,7 +71,17 @@ public sealed class IAPOnlineTests : IClassFixture<DevServerFixture>, IDisposabl
     {
         Assert.Equal([NoAds, Coins250], client.IAP.GetProductList().Select(p => p.ID));
         Assert.False(client.IAP.Products[Coins250].PayOrder!.isOffine);
-        Assert.Equal("$1.99", client.IAP.Products[Coins250].LocalPrice);
+        // The price's currency follows the language, which an earlier test may have left on Chinese.
+        var language = Localization.Language;
+        Localization.Language = LanguageEnum.en;
+        try
+        {
+            Assert.Equal("$1.99", client.IAP.Products[Coins250].LocalPrice);
+        }
+        finally
+        {
+            Localization.Language = language;
+        }
     }
 
     [Fact]
