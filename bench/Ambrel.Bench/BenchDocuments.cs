@@ -37,6 +37,13 @@ public static class BenchDocuments
 
     public static string Text(string name) => Texts[name];
 
+    private const string CHOSEN_VARIABLE = "AMBREL_BENCH_DOCUMENTS";
+
+    /// <summary>Whether a run takes the document: every one, unless the environment names some.</summary>
+    public static bool IsChosen(string name) =>
+        Environment.GetEnvironmentVariable(CHOSEN_VARIABLE) is not { Length: > 0 } chosen
+        || chosen.Split(',', StringSplitOptions.TrimEntries).Contains(name);
+
     /// <summary>Values and member names of the document, the units that a parse hands out.</summary>
     public static int TokenCount(string name) => TokenCounts[name];
 

@@ -28,7 +28,9 @@ public class JsonBenchmarks
     [ParamsSource(nameof(Documents))]
     public BenchDocument Document { get; set; } = new(BenchDocuments.SAVE_FILE);
 
-    public static IEnumerable<BenchDocument> Documents => BenchDocuments.Names.Select(name => new BenchDocument(name));
+    /// <summary>Every document, or only those named in AMBREL_BENCH_DOCUMENTS (comma-separated) for a quicker run.</summary>
+    public static IEnumerable<BenchDocument> Documents =>
+        BenchDocuments.Names.Where(BenchDocuments.IsChosen).Select(name => new BenchDocument(name));
 
     [GlobalSetup]
     public void Setup()
