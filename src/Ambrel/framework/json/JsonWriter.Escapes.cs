@@ -75,10 +75,18 @@ public sealed partial class JsonWriter
         {
             return false;
         }
-        var bytes = input.AsByte();
+        StoreEight(input.AsByte(), ref target);
+        return true;
+    }
+
+    /// <summary>Writes the escapes of eight characters that all have no short escape: 48 characters at <paramref name="target"/>.</summary>
+    private static void EscapeEight(ref char source, ref char target) =>
+        StoreEight(Vector128.LoadUnsafe(ref Unsafe.As<char, byte>(ref source)), ref target);
+
+    private static void StoreEight(Vector128<byte> bytes, ref char target)
+    {
         StoreFour(Ssse3.Shuffle(bytes, DoubleBytes), ref target);
         StoreFour(Ssse3.Shuffle(bytes, DoubleHighBytes), ref Unsafe.Add(ref target, VECTOR_CHARS * ESCAPE_LENGTH));
-        return true;
     }
 
     /// <summary>The escapes of four characters from their eight bytes, each doubled.</summary>

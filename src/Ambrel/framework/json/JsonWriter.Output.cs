@@ -20,6 +20,11 @@ public sealed partial class JsonWriter
     /// <summary>The text writer that receives the text; for the own buffer, one that writes into it.</summary>
     public TextWriter TextWriter => writer ?? (textWriter ??= builder is not null ? new StringWriter(builder) : new OwnBufferWriter(this));
 
+    /// <summary>Escapes above ASCII are made in the final copy of the own buffer, which holds those characters as they are.</summary>
+    private bool holdsEscapes = true;
+    /// <summary>Characters above ASCII the own buffer holds for their escapes.</summary>
+    private int heldEscapes;
+
     private void PutChar(char c)
     {
         wroteAny = true;
@@ -105,12 +110,12 @@ public sealed partial class JsonWriter
     {
         public override Encoding Encoding => Encoding.Unicode;
 
-        public override void Write(char value) => owner.PutChar(value);
+        public override void Write(char value) => owner.PutVerbatim([value]);
 
-        public override void Write(ReadOnlySpan<char> buffer) => owner.PutText(buffer);
+        public override void Write(ReadOnlySpan<char> buffer) => owner.PutVerbatim(buffer);
 
-        public override void Write(char[] buffer, int index, int count) => owner.PutText(buffer.AsSpan(index, count));
+        public override void Write(char[] buffer, int index, int count) => owner.PutVerbatim(buffer.AsSpan(index, count));
 
-        public override void Write(string? value) => owner.PutText(value);
+        public override void Write(string? value) => owner.PutVerbatim(value);
     }
 }

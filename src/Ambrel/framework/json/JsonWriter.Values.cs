@@ -143,6 +143,11 @@ public sealed partial class JsonWriter
 
     private void PutString(ReadOnlySpan<char> str)
     {
+        if (ownBuffer is not null && holdsEscapes)
+        {
+            PutHoldingEscapes(str);
+            return;
+        }
         PutIndent();
         PutChar('"');
         var rest = str;

@@ -56,7 +56,7 @@ public sealed partial class JsonWriter
     }
 
     /// <summary>The writer's own text, or the empty string when it writes into a builder or text writer given to it.</summary>
-    public override string ToString() => ownBuffer is null ? string.Empty : new string(ownBuffer, 0, ownLength);
+    public override string ToString() => ownBuffer is null ? string.Empty : OwnText();
 
     public void Reset()
     {
@@ -66,6 +66,8 @@ public sealed partial class JsonWriter
         // A write that failed half-way must not leave its indentation to the next value.
         indentation = 0;
         ownLength = 0;
+        heldEscapes = 0;
+        holdsEscapes = true;
         wroteAny = false;
     }
 
@@ -213,7 +215,7 @@ public sealed partial class JsonWriter
     private static JsonWriter? cachedWriter;
 
     [ThreadStatic]
-    private static int lastTextLength;
+    private static int lastBufferLength;
 
     /// <summary>The JSON text of a token through a writer kept per thread, as <see cref="JToken.ToString"/> needs it.</summary>
     internal static string WriteToString(JToken token, bool pretty)
@@ -224,10 +226,10 @@ public sealed partial class JsonWriter
         jsonWriter.PrettyPrint = pretty;
         // Texts written one after another are alike in size: room for the last one is taken from
         // the pool at once, instead of growing to it by doubling again.
-        jsonWriter.ReserveOwn(lastTextLength);
+        jsonWriter.ReserveOwn(lastBufferLength);
         token.Write(jsonWriter);
         var text = jsonWriter.ToString();
-        lastTextLength = text.Length;
+        lastBufferLength = jsonWriter.ownLength;
         jsonWriter.TrimBuffer();
         cachedWriter = jsonWriter;
         return text;

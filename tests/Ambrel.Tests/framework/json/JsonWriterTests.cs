@@ -217,6 +217,18 @@ public class JsonWriterTests
     }
 
     [Fact]
+    public void Text_written_through_the_own_text_writer_stays_as_it_is_among_escaped_strings()
+    {
+        var writer = new JsonWriter();
+        writer.WriteArrayStart();
+        writer.Write("中");
+        writer.TextWriter.Write(",\"é\"");
+        writer.Write("文\n");
+        writer.WriteArrayEnd();
+        Assert.Equal("[\"\\u4E2D\",\"é\",\"\\u6587\\n\"]", writer.ToString());
+    }
+
+    [Fact]
     public void Reset_starts_a_new_value_without_the_old_state()
     {
         var writer = new JsonWriter { PrettyPrint = true };
