@@ -158,6 +158,61 @@ public sealed partial class JsonWriter
     /// <summary>The own buffer's text with its held escapes made, into exactly its escaped length.</summary>
     private void ExpandInto(Span<char> target)
     {
+        if (!CanEscapeFour || !Vector256.IsHardwareAccelerated)
+        {
+            ExpandByRuns(target);
+            return;
+        }
+        // Sixteen characters at a time: plain ones are copied up to the next held one, and a run of
+        // held ones is escaped sixteen at once while the room left allows (what lies past the run is
+        // written over after), so short runs between plain text cost no more than long ones.
+        ref var source = ref MemoryMarshal.GetArrayDataReference(ownBuffer!);
+        ref var output = ref MemoryMarshal.GetReference(target);
+        var length = ownLength;
+        var read = 0;
+        var written = 0;
+        while (read + WIDE_CHARS <= length)
+        {
+            var units = Vector256.LoadUnsafe(ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref source, read)));
+            var wide = Vector256.GreaterThan(units, Vector256.Create((ushort)LAST_PLAIN)).ExtractMostSignificantBits();
+            var plain = BitOperations.TrailingZeroCount(wide | (1u << WIDE_CHARS));
+            if (plain > 0)
+            {
+                // The rest of the text is at least as long as the rest of the buffer, so a whole vector fits.
+                units.StoreUnsafe(ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref output, written)));
+                read += plain;
+                written += plain;
+                continue;
+            }
+            var run = BitOperations.TrailingZeroCount(~wide);
+            if (target.Length - written >= WIDE_CHARS * ESCAPE_LENGTH)
+            {
+                EscapeSixteen(ref Unsafe.Add(ref source, read), ref Unsafe.Add(ref output, written));
+            }
+            else
+            {
+                EscapeWide(ownBuffer.AsSpan(read, run), target[written..]);
+            }
+            read += run;
+            written += run * ESCAPE_LENGTH;
+        }
+        for (; read < length; read++)
+        {
+            var c = Unsafe.Add(ref source, read);
+            if (c > LAST_PLAIN)
+            {
+                written += EscapeInto(c, target[written..]);
+            }
+            else
+            {
+                target[written++] = c;
+            }
+        }
+    }
+
+    /// <summary>The held escapes made run by run, where the processor has no vectors for the loop above.</summary>
+    private void ExpandByRuns(Span<char> target)
+    {
         var rest = ownBuffer.AsSpan(0, ownLength);
         var written = 0;
         while (true)

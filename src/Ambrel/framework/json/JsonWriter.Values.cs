@@ -72,9 +72,19 @@ public sealed partial class JsonWriter
     private void WriteFormatted<T>(T number) where T : ISpanFormattable
     {
         BeginValue();
-        Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
-        number.TryFormat(text, out var length, default, number_format);
-        Put(text[..length]);
+        PutIndent();
+        if (ownBuffer is not null)
+        {
+            wroteAny = true;
+            number.TryFormat(Reserve(DECIMAL_TEXT_LENGTH), out var written, default, number_format);
+            ownLength += written;
+        }
+        else
+        {
+            Span<char> text = stackalloc char[DECIMAL_TEXT_LENGTH];
+            number.TryFormat(text, out var length, default, number_format);
+            PutText(text[..length]);
+        }
         EndValue();
     }
 
@@ -124,7 +134,7 @@ public sealed partial class JsonWriter
         PutNewline(addComma: true);
     }
 
-    private void EndValue() => ctx_stack[top].ExpectingValue = false;
+    private void EndValue() => context.ExpectingValue = false;
 
     // JSON has no text for not-a-number and the infinities, and the reader takes no other
     // spelling, so such a value is written as null to keep the document readable.

@@ -17,7 +17,9 @@ public sealed partial class JsonWriter
     private const string CANNOT_ADD_VALUE = "Can't add a value here";
     private const int FIRST_DEPTH_CAPACITY = 8;
 
+    /// <summary>The containers around the current one, outermost first; the current one is <see cref="context"/>.</summary>
     private WriterContext[] ctx_stack = new WriterContext[FIRST_DEPTH_CAPACITY];
+    private WriterContext context;
     private int top;
     private bool has_reached_end;
     private int indentation;
@@ -62,7 +64,7 @@ public sealed partial class JsonWriter
     {
         has_reached_end = false;
         top = 0;
-        ctx_stack[0] = default;
+        context = default;
         // A write that failed half-way must not leave its indentation to the next value.
         indentation = 0;
         ownLength = 0;
@@ -93,7 +95,7 @@ public sealed partial class JsonWriter
         {
             PutChar(':');
         }
-        ctx_stack[top].ExpectingValue = true;
+        context.ExpectingValue = true;
     }
 
     private void WriteStart(bool inArray, char bracket)
@@ -105,11 +107,12 @@ public sealed partial class JsonWriter
         DoValidation(Condition.NotAProperty);
         PutNewline(addComma: true);
         Put(bracket);
-        if (++top == ctx_stack.Length)
+        if (top == ctx_stack.Length)
         {
             Array.Resize(ref ctx_stack, ctx_stack.Length * 2);
         }
-        ctx_stack[top] = new WriterContext { InArray = inArray, InObject = !inArray };
+        ctx_stack[top++] = context;
+        context = new WriterContext { InArray = inArray, InObject = !inArray };
         if (PrettyPrint)
         {
             indentation += indent_value;
@@ -123,7 +126,7 @@ public sealed partial class JsonWriter
         // Without validation an end may come at the root; the root itself is never closed.
         if (top > 0)
         {
-            top--;
+            context = ctx_stack[--top];
         }
         if (top == 0)
         {
@@ -131,7 +134,7 @@ public sealed partial class JsonWriter
         }
         else
         {
-            ctx_stack[top].ExpectingValue = false;
+            context.ExpectingValue = false;
         }
         if (PrettyPrint)
         {
@@ -142,7 +145,6 @@ public sealed partial class JsonWriter
 
     private void DoValidation(Condition condition)
     {
-        ref var context = ref ctx_stack[top];
         if (!context.ExpectingValue)
         {
             context.Count++;
@@ -173,7 +175,6 @@ public sealed partial class JsonWriter
     /// <summary>The separator before an element, and in pretty mode its line break.</summary>
     private void PutNewline(bool addComma)
     {
-        ref var context = ref ctx_stack[top];
         if (context.ExpectingValue)
         {
             return;
@@ -190,7 +191,7 @@ public sealed partial class JsonWriter
 
     private void PutIndent()
     {
-        if (PrettyPrint && !ctx_stack[top].ExpectingValue)
+        if (PrettyPrint && !context.ExpectingValue)
         {
             for (var i = 0; i < indentation; i++)
             {

@@ -32,13 +32,31 @@ public class JsonWriterDifferentialTests
     [Fact]
     public void Parsed_trees_are_written_as_the_reference_writes_them()
     {
-        var random = new Random(SEED + 1);
-        for (var i = 0; i < TREES; i++)
+        // On a thread of its own: the random member names would fill the name table the reader keeps per thread.
+        Exception? failure = null;
+        var thread = new Thread(() =>
         {
-            var source = RandomCollection(random, 0);
-            // Other scripts stand unescaped in the parsed text, so its strings keep their place in it.
-            var tree = JToken.Parse(Reference(source, pretty: i % 2 == 0, escapeAll: false))!;
-            AssertWrittenAsReference(tree);
+            try
+            {
+                var random = new Random(SEED + 1);
+                for (var i = 0; i < TREES; i++)
+                {
+                    var source = RandomCollection(random, 0);
+                    // Other scripts stand unescaped in the parsed text, so its strings keep their place in it.
+                    var tree = JToken.Parse(Reference(source, pretty: i % 2 == 0, escapeAll: false))!;
+                    AssertWrittenAsReference(tree);
+                }
+            }
+            catch (Exception error)
+            {
+                failure = error;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failure is not null)
+        {
+            throw failure;
         }
     }
 
