@@ -17,6 +17,12 @@ internal static class FloatText
     private const double TIE_MARGIN = 1e-6;
     /// <summary>Decimal exponents from this one up to the digit count are written in plain form.</summary>
     private const int SMALLEST_PLAIN_EXPONENT = -4;
+    /// <summary>log10(2) as 78913 / 2^18: floor(e * log10(2)) for every binary exponent a double has.</summary>
+    private const int LOG10_OF_2_SCALED = 78913;
+    private const int LOG10_OF_2_SHIFT = 18;
+    private const int DOUBLE_MANTISSA_BITS = 52;
+    private const int DOUBLE_EXPONENT_MASK = 0x7FF;
+    private const int DOUBLE_EXPONENT_BIAS = 1023;
 
     private static readonly double[] PowersOfTen =
     [
@@ -28,7 +34,8 @@ internal static class FloatText
     public static int TryFormat(float value, Span<char> destination)
     {
         var magnitude = Math.Abs((double)value);
-        var exponent = (int)Math.Floor(Math.Log10(magnitude));
+        // The decimal exponent from the binary one: exact or one too small, which the second attempt mends.
+        var exponent = (DoubleExponent(magnitude) * LOG10_OF_2_SCALED) >> LOG10_OF_2_SHIFT;
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var power = DIGITS - 1 - exponent;
@@ -63,6 +70,10 @@ internal static class FloatText
         }
         return -1;
     }
+
+    /// <summary>The binary exponent of a normal double: the power of two at or below it.</summary>
+    private static int DoubleExponent(double magnitude) =>
+        (int)((BitConverter.DoubleToInt64Bits(magnitude) >> DOUBLE_MANTISSA_BITS) & DOUBLE_EXPONENT_MASK) - DOUBLE_EXPONENT_BIAS;
 
     private static int Write(bool negative, int digits, int exponent, Span<char> destination)
     {

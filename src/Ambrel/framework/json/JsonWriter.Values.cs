@@ -95,10 +95,17 @@ public sealed partial class JsonWriter
         {
             PutNonFinite();
         }
+        else if (ownBuffer is not null)
+        {
+            PutIndent();
+            wroteAny = true;
+            var target = Reserve(NumberText.MAX_LENGTH + POINT_ZERO.Length);
+            ownLength += WithPoint(target, NumberText.FormatInvariant(number, target));
+        }
         else
         {
-            Span<char> text = stackalloc char[NumberText.MAX_LENGTH];
-            PutDecimal(text, NumberText.FormatInvariant(number, text));
+            Span<char> text = stackalloc char[NumberText.MAX_LENGTH + POINT_ZERO.Length];
+            Put(text[..WithPoint(text, NumberText.FormatInvariant(number, text))]);
         }
         EndValue();
     }
@@ -140,15 +147,17 @@ public sealed partial class JsonWriter
     // spelling, so such a value is written as null to keep the document readable.
     private void PutNonFinite() => Put(NULL_TEXT);
 
-    /// <summary>A float or double text, with ".0" when it has neither a point nor an exponent.</summary>
-    private void PutDecimal(Span<char> text, int length)
+    private const string POINT_ZERO = ".0";
+
+    /// <summary>The length of a float or double text once ".0" is added where it has neither a point nor an exponent.</summary>
+    private static int WithPoint(Span<char> text, int length)
     {
-        if (text[..length].IndexOfAny('.', 'E') < 0)
+        if (text[..length].IndexOfAny('.', 'E') >= 0)
         {
-            text[length++] = '.';
-            text[length++] = '0';
+            return length;
         }
-        Put(text[..length]);
+        POINT_ZERO.CopyTo(text[length..]);
+        return length + POINT_ZERO.Length;
     }
 
     private void PutString(ReadOnlySpan<char> str)
