@@ -103,6 +103,7 @@ public sealed partial class JsonWriter
             ArrayPool<char>.Shared.Return(ownBuffer);
             ownBuffer = new char[FIRST_BUFFER_SIZE];
             ownLength = 0;
+            heldEscapes = 0;
         }
     }
 
