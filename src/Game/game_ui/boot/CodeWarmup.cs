@@ -8,10 +8,12 @@ namespace UI;
 /// <summary>
 /// Compiles the game's own code on a background thread once the main menu stands, so the first
 /// Play, replay, win or dialog of a process runs code that is ready instead of compiling it inside
-/// the frame. It only compiles: it runs none of the code and touches no engine state, and it works
-/// through the methods once per process and then ends.
+/// the frame. Precompiled code leaves out the library's generic code made for the game's own value
+/// types (a list of vertices, an enumerator over blocks), so the generic methods each method calls
+/// are compiled too. It only compiles: it runs none of the code and touches no engine state, and it
+/// works through the methods once per process and then ends.
 /// </summary>
-public static class CodeWarmup
+public static partial class CodeWarmup
 {
     private const string ThreadName = "Code warm-up";
 
@@ -37,11 +39,13 @@ public static class CodeWarmup
     {
         var clock = Stopwatch.StartNew();
         var count = 0;
+        var called = new HashSet<MethodBase>();
         foreach (var assembly in assemblies)
         {
             foreach (var type in Types(assembly))
-                count += Prepare(type);
+                count += Prepare(type, called);
         }
+        count += PrepareCalled(called);
         Done = (count, clock.Elapsed.TotalMilliseconds);
         Log.Info($"[Warmup] {count} methods compiled ahead in {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
@@ -59,17 +63,17 @@ public static class CodeWarmup
     }
 
     /// <summary>Compiles the type's own methods, and those of the closed generic classes it derives from.</summary>
-    private static int Prepare(Type type)
+    private static int Prepare(Type type, HashSet<MethodBase> called)
     {
         if (type.ContainsGenericParameters || type.IsInterface)
             return 0;
-        var count = PrepareDeclared(type, null);
+        var count = PrepareDeclared(type, null, called);
         for (var t = type.BaseType; t is not null && t.IsGenericType && !t.ContainsGenericParameters; t = t.BaseType)
-            count += PrepareDeclared(t, t.GetGenericArguments().Select(a => a.TypeHandle).ToArray());
+            count += PrepareDeclared(t, t.GetGenericArguments().Select(a => a.TypeHandle).ToArray(), null);
         return count;
     }
 
-    private static int PrepareDeclared(Type type, RuntimeTypeHandle[]? instantiation)
+    private static int PrepareDeclared(Type type, RuntimeTypeHandle[]? instantiation, HashSet<MethodBase>? called)
     {
         var count = 0;
         MethodBase[] methods;
@@ -94,6 +98,8 @@ public static class CodeWarmup
                 else
                     RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
                 count++;
+                if (called is not null)
+                    CollectGenericCalls(method, called);
             }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException)
             {
