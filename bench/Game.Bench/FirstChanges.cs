@@ -44,9 +44,10 @@ internal static class FirstChanges
                 Thread.Sleep(FramePeriod);
             }
 
-            level.InitLevel(largest);
+            // The Play click: the level is set up, the menu closes and the level screen opens.
             var open = Change(host, list, () =>
             {
+                level.InitLevel(largest);
                 ModMenu.Ins!.Back(true);
                 GameBoard.Show();
             });
