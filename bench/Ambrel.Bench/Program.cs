@@ -8,7 +8,8 @@ namespace Ambrel.Bench;
 /// <summary>
 /// Runs the benchmarks, for example: dotnet run -c Release --project bench/Ambrel.Bench -- --filter '*' --job short.
 /// With --baseline DIR (an earlier Ambrel laid out by build-baseline.sh) every benchmark runs twice in the
-/// same session, as "Before" against that build and as "After" against this tree, side by side.
+/// same session, as "Before" against that build and as "After" against this tree, side by side. The option may
+/// be given more than once, as --baseline NAME=DIR, to set several earlier builds beside this tree.
 /// </summary>
 public static class Program
 {
@@ -20,15 +21,21 @@ public static class Program
             .AddDiagnoser(MemoryDiagnoser.Default)
             .AddColumn(new AllocationPerTokenColumn())
             .AddColumn(new ThroughputColumn());
-        var index = Array.IndexOf(args, BaselineOption);
-        if (index >= 0 && index + 1 < args.Length)
+        var run = Job.ShortRun.WithWarmupCount(4).WithIterationCount(7);
+        var baselines = 0;
+        for (var index = Array.IndexOf(args, BaselineOption); index >= 0 && index + 1 < args.Length; index = Array.IndexOf(args, BaselineOption))
         {
-            var folder = Path.GetFullPath(args[index + 1]);
+            var value = args[index + 1];
             args = [.. args[..index], .. args[(index + 2)..]];
-            var run = Job.ShortRun.WithWarmupCount(4).WithIterationCount(7);
-            config = config
-                .AddJob(run.WithArguments([new MsBuildArgument($"/p:AmbrelBaseline={folder}")]).WithId("Before"))
-                .AddJob(run.WithId("After"));
+            var named = value.IndexOf('=');
+            var id = named > 0 ? value[..named] : "Before";
+            var folder = Path.GetFullPath(named > 0 ? value[(named + 1)..] : value);
+            config = config.AddJob(run.WithArguments([new MsBuildArgument($"/p:AmbrelBaseline={folder}")]).WithId(id));
+            baselines++;
+        }
+        if (baselines > 0)
+        {
+            config = config.AddJob(run.WithId("After"));
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
     }
