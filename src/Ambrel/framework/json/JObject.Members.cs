@@ -23,9 +23,6 @@ public sealed partial class JObject
         public int Next;
     }
 
-    private Entry[] entries = [];
-    private int count;
-
     /// <summary>Index + 1 of the first entry of each bucket (0: empty); null while searching linearly.</summary>
     private int[]? buckets;
     private BucketLink[]? links;
@@ -37,7 +34,7 @@ public sealed partial class JObject
         var index = IndexOf(name);
         if (index >= 0)
         {
-            entries[index].Value = JSlot.Of(value);
+            Entries[index].Value = JSlot.Of(value);
         }
         else
         {
@@ -49,7 +46,7 @@ public sealed partial class JObject
     /// <summary>Makes a new object's storage for the number of members a reader found; true when they may be added linearly.</summary>
     internal bool StartParsed(int length)
     {
-        entries = length == 0 ? [] : new Entry[length];
+        Entries = length == 0 ? [] : new Entry[length];
         return length <= PARSED_LINEAR_LIMIT;
     }
 
@@ -68,11 +65,11 @@ public sealed partial class JObject
         var index = linear ? LastIndexOfLinear(name) : IndexOf(name);
         if (index >= 0)
         {
-            entries[index].Value = value;
+            Entries[index].Value = value;
         }
         else if (linear)
         {
-            entries[count++] = new Entry { Key = name, Value = value };
+            Entries[MemberCount++] = new Entry { Key = name, Value = value };
         }
         else
         {
@@ -82,8 +79,8 @@ public sealed partial class JObject
 
     private int LastIndexOfLinear(string name)
     {
-        var index = count - 1;
-        while (index >= 0 && !string.Equals(entries[index].Key, name))
+        var index = MemberCount - 1;
+        while (index >= 0 && !string.Equals(Entries[index].Key, name))
         {
             index--;
         }
@@ -93,7 +90,7 @@ public sealed partial class JObject
     /// <summary>The member token at a valid index, made now when it is still a parsed value.</summary>
     private JToken ValueAt(int index)
     {
-        ref var entry = ref entries[index];
+        ref var entry = ref Entries[index];
         return JSlot.Get(ref entry.Value, entry.Key);
     }
 
@@ -104,16 +101,16 @@ public sealed partial class JObject
         {
             return;
         }
-        count--;
-        Array.Copy(entries, index + 1, entries, index, count - index);
-        entries[count] = default;
+        MemberCount--;
+        Array.Copy(Entries, index + 1, Entries, index, MemberCount - index);
+        Entries[MemberCount] = default;
         RebuildBuckets();
     }
 
     public void Clear()
     {
-        Array.Clear(entries, 0, count);
-        count = 0;
+        Array.Clear(Entries, 0, MemberCount);
+        MemberCount = 0;
         buckets = null;
         links = null;
     }
@@ -121,15 +118,15 @@ public sealed partial class JObject
     private int IndexOf(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (buckets is null && count > LINEAR_SEARCH_LIMIT)
+        if (buckets is null && MemberCount > LINEAR_SEARCH_LIMIT)
         {
             RebuildBuckets();
         }
         if (buckets is null)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < MemberCount; i++)
             {
-                if (string.Equals(entries[i].Key, name))
+                if (string.Equals(Entries[i].Key, name))
                 {
                     return i;
                 }
@@ -141,7 +138,7 @@ public sealed partial class JObject
         while (index >= 0)
         {
             ref var link = ref links![index];
-            if (link.Hash == hash && string.Equals(entries[index].Key, name))
+            if (link.Hash == hash && string.Equals(Entries[index].Key, name))
             {
                 return index;
             }
@@ -154,27 +151,27 @@ public sealed partial class JObject
 
     private void Append(string name, JSlot value)
     {
-        if (count == entries.Length)
+        if (MemberCount == Entries.Length)
         {
-            EnsureCapacity(count == 0 ? FIRST_CAPACITY : count * 2);
+            EnsureCapacity(MemberCount == 0 ? FIRST_CAPACITY : MemberCount * 2);
         }
-        entries[count] = new Entry { Key = name, Value = value };
-        count++;
+        Entries[MemberCount] = new Entry { Key = name, Value = value };
+        MemberCount++;
         // Buckets are made by the first search past the linear limit, so members that are only
         // added (as by the reader) are not hashed until something looks them up.
         if (buckets is not null)
         {
-            Link(count - 1, name.GetHashCode());
+            Link(MemberCount - 1, name.GetHashCode());
         }
     }
 
     private void EnsureCapacity(int capacity)
     {
-        if (capacity <= entries.Length)
+        if (capacity <= Entries.Length)
         {
             return;
         }
-        Array.Resize(ref entries, capacity);
+        Array.Resize(ref Entries, capacity);
         if (buckets is not null)
         {
             RebuildBuckets();
@@ -183,17 +180,17 @@ public sealed partial class JObject
 
     private void RebuildBuckets()
     {
-        if (count <= LINEAR_SEARCH_LIMIT)
+        if (MemberCount <= LINEAR_SEARCH_LIMIT)
         {
             buckets = null;
             links = null;
             return;
         }
-        buckets = new int[Math.Max(FIRST_BUCKET_COUNT, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)entries.Length))];
-        links = new BucketLink[entries.Length];
-        for (var i = 0; i < count; i++)
+        buckets = new int[Math.Max(FIRST_BUCKET_COUNT, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Entries.Length))];
+        links = new BucketLink[Entries.Length];
+        for (var i = 0; i < MemberCount; i++)
         {
-            Link(i, entries[i].Key.GetHashCode());
+            Link(i, Entries[i].Key.GetHashCode());
         }
     }
 
