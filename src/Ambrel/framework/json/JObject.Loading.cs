@@ -3,14 +3,17 @@ using System.Runtime.CompilerServices;
 namespace Ambrel.Data.Json;
 
 // A parsed object keeps only its place in the tape until something reads it; every use of the
-// members goes through Entries and MemberCount, which make them first.
+// members goes through Names, Values and MemberCount, which make them first.
 public sealed partial class JObject
 {
-    /// <summary>Made members into their arrays, one per thread: loading runs no code that could load again.</summary>
+    /// <summary>Makes members into their arrays, one per thread: loading runs no code that could load again.</summary>
     [ThreadStatic]
     private static JObject? loader;
 
-    private Entry[] loadedEntries = [];
+    private string[] loadedNames = [];
+
+    /// <summary>Each member's token, or its parsed value until it is first read.</summary>
+    private JSlot[] loadedValues = [];
 
     /// <summary>The member count; while the object is still to be made from a tape, its row there.</summary>
     private int loadedCount;
@@ -18,7 +21,7 @@ public sealed partial class JObject
     /// <summary>The tape the members are still to be made from, or null once they are (or always, for an object built in code).</summary>
     private JsonTape? tape;
 
-    private ref Entry[] Entries
+    private ref string[] Names
     {
         get
         {
@@ -26,7 +29,19 @@ public sealed partial class JObject
             {
                 Load();
             }
-            return ref loadedEntries;
+            return ref loadedNames;
+        }
+    }
+
+    private ref JSlot[] Values
+    {
+        get
+        {
+            if (Volatile.Read(ref tape) is not null)
+            {
+                Load();
+            }
+            return ref loadedValues;
         }
     }
 
@@ -53,29 +68,42 @@ public sealed partial class JObject
         var source = Volatile.Read(ref tape);
         if (JsonTape.TryRow(ref tape, source, ref loadedCount, out var row))
         {
-            var made = loader ??= new JObject();
             var length = source!.ChildCount(row);
-            var linear = made.StartParsed(length);
-            var next = row + 1;
-            for (var i = 0; i < length; i++)
+            int[]? madeBuckets = null;
+            BucketLink[]? madeLinks = null;
+            if (!source.TryShaped(row, length, out var names, out var values))
             {
-                var name = source.Name(ref next);
-                made.AddParsed(name, source.Value(ref next), linear);
+                var made = loader ??= new JObject();
+                var linear = made.StartParsed(length);
+                var table = NameTable.ForThread;
+                var next = row + 1;
+                for (var i = 0; i < length; i++)
+                {
+                    var name = source.Name(ref next, table);
+                    made.AddParsed(name, source.Value(ref next), linear);
+                }
+                names = made.loadedNames;
+                values = made.loadedValues;
+                madeBuckets = made.buckets;
+                madeLinks = made.links;
+                if (made.loadedCount == length)
+                {
+                    source.OfferShape(names);
+                }
+                length = made.loadedCount;
+                made.loadedNames = [];
+                made.loadedValues = [];
+                made.loadedCount = 0;
+                made.buckets = null;
+                made.links = null;
             }
-            var entries = made.loadedEntries;
-            var count = made.loadedCount;
-            var madeBuckets = made.buckets;
-            var madeLinks = made.links;
-            made.loadedEntries = [];
-            made.loadedCount = 0;
-            made.buckets = null;
-            made.links = null;
             if (JsonTape.Claim(ref tape, source))
             {
-                loadedEntries = entries;
+                loadedNames = names;
+                loadedValues = values;
                 buckets = madeBuckets;
                 links = madeLinks;
-                JsonTape.Publish(ref tape, ref loadedCount, count);
+                JsonTape.Publish(ref tape, ref loadedCount, length);
                 return;
             }
         }

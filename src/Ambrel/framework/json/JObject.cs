@@ -51,7 +51,7 @@ public sealed partial class JObject : JCollection, IToJson
             var keys = new string[MemberCount];
             for (var i = 0; i < MemberCount; i++)
             {
-                keys[i] = Entries[i].Key;
+                keys[i] = Names[i];
             }
             return keys;
         }
@@ -77,10 +77,10 @@ public sealed partial class JObject : JCollection, IToJson
         writer.WriteObjectStart();
         for (var i = 0; i < MemberCount; i++)
         {
-            ref var entry = ref Entries[i];
+            ref var value = ref Values[i];
             // A token is written under the name it was last stored with, which may be another object's.
-            writer.WritePropertyName(entry.Value.Token?.Name ?? entry.Key);
-            entry.Value.Write(writer);
+            writer.WritePropertyName(value.Token?.Name ?? Names[i]);
+            value.Write(writer);
         }
         writer.WriteObjectEnd();
     }
@@ -94,9 +94,8 @@ public sealed partial class JObject : JCollection, IToJson
         copy.EnsureCapacity(MemberCount);
         for (var i = 0; i < MemberCount; i++)
         {
-            ref var entry = ref Entries[i];
-            var value = entry.Value.CopyAt(depth);
-            copy.AddParsed(entry.Value.Token?.Name ?? entry.Key, value, linear: false);
+            ref var value = ref Values[i];
+            copy.AddParsed(value.Token?.Name ?? Names[i], value.CopyAt(depth), linear: false);
         }
         return copy;
     }
@@ -116,12 +115,12 @@ public sealed partial class JObject : JCollection, IToJson
         }
         for (var i = 0; i < other.MemberCount; i++)
         {
-            ref var member = ref other.Entries[i];
-            var name = member.Key;
+            ref var member = ref other.Values[i];
+            var name = other.Names[i];
             var index = IndexOf(name);
-            if (index < 0 || !(Entries[index].Value.Token is { } target && member.Value.Token is { } source && TryMergeChild(target, source, depth)))
+            if (index < 0 || !(Values[index].Token is { } target && member.Token is { } source && TryMergeChild(target, source, depth)))
             {
-                AddParsed(name, member.Value.Copy(), linear: false);
+                AddParsed(name, member.Copy(), linear: false);
             }
         }
         return this;

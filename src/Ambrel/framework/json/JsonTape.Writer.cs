@@ -5,7 +5,8 @@ internal sealed partial class JsonTape
     /// <summary>
     /// Writes the rows of one parse. They go into a chunk kept for the thread and are copied out at
     /// their exact size when the text is small; a larger text gives that chunk away as its first
-    /// and fills new ones, so that no row is ever copied for growing.
+    /// and fills new ones, so that no row is copied for growing and at most one chunk's worth is
+    /// copied at the end.
     /// </summary>
     internal sealed class Writer
     {
@@ -97,11 +98,11 @@ internal sealed partial class JsonTape
             {
                 return new JsonTape(text, current.AsSpan(0, used).ToArray(), null);
             }
+            // The full chunks (the first was the one kept for the thread) go to the tape; the last
+            // rows are copied out, and their chunk is kept for the thread's next parse.
             var chunks = new Row[fullCount + 1][];
             Array.Copy(full, chunks, fullCount);
-            chunks[fullCount] = current;
-            // The chunk kept for the thread is part of this tape now.
-            current = new Row[CHUNK_SIZE];
+            chunks[fullCount] = current.AsSpan(0, used).ToArray();
             return new JsonTape(text, chunks[0], chunks);
         }
 

@@ -84,12 +84,12 @@ internal sealed partial class JsonTape
     /// <summary>The member or item count of the container at <paramref name="index"/>.</summary>
     public int ChildCount(int index) => At(index).A;
 
-    /// <summary>The member name at row <paramref name="index"/>, which then moves past it.</summary>
-    public string Name(ref int index)
+    /// <summary>The member name at row <paramref name="index"/>, from the thread's name table; the index then moves past it.</summary>
+    public string Name(ref int index, NameTable table)
     {
         var row = At(index++);
         var place = Text.AsSpan(row.A, row.Size);
-        return NameTable.ForThread.Get(row.Kind == Kind.Name ? place : Unescape(place));
+        return table.Get(row.Kind == Kind.Name ? place : Unescape(place));
     }
 
     /// <summary>

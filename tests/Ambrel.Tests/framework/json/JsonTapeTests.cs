@@ -64,6 +64,41 @@ public class JsonTapeTests
         Assert.Equal(eager.ToString(), lazy.ToString());
     }
 
+    private const string SIBLINGS =
+        "[{\"a\":1,\"b\":2},{\"a\":3,\"b\":4},{\"b\":5,\"a\":6},{\"a\":7,\"b\":8,\"a\":9},{\"a\":1,\"\\u0062\":2}," +
+        "{\"a\":{\"a\":0,\"b\":0},\"b\":[{\"a\":1,\"b\":1}]},{\"a\":10,\"b\":11},{\"a\":12}]";
+
+    private static readonly Dictionary<string, Action<JArray>> SiblingUses = new()
+    {
+        ["remove"] = rows => ((JObject)rows[1]).Remove("a"),
+        ["clear"] = rows => ((JObject)rows[0]).Clear(),
+        ["add"] = rows => rows[1]["c"] = 1,
+        ["set"] = rows => rows[6]["b"] = "x",
+        ["rename by moving"] = rows => rows[7]["moved"] = rows[5]["a"],
+        ["remove then add"] = rows =>
+        {
+            ((JObject)rows[6]).Remove("b");
+            rows[6]["z"] = 0;
+        },
+    };
+
+    public static TheoryData<string> SiblingUseNames() => [.. SiblingUses.Keys];
+
+    [Theory]
+    [MemberData(nameof(SiblingUseNames))]
+    public void Objects_of_one_shape_change_alone(string use)
+    {
+        var eager = (JArray)JToken.ParseWithReader(SIBLINGS)!;
+        var lazy = (JArray)JToken.Parse(SIBLINGS)!;
+        // Reading every row first lets the rows of one shape share their names before the change.
+        Describe(lazy);
+        SiblingUses[use](eager);
+        SiblingUses[use](lazy);
+        Assert.Equal(Describe(eager), Describe(lazy));
+        Assert.Equal(string.Join(";", eager.Select(row => string.Join(",", ((JObject)row).Keys))),
+            string.Join(";", lazy.Select(row => string.Join(",", ((JObject)row).Keys))));
+    }
+
     [Fact]
     public void An_unread_subtree_writes_what_was_parsed()
     {
