@@ -12,6 +12,7 @@ namespace Ambrel.Bench;
 /// </summary>
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory, BenchmarkLogicalGroupRule.ByParams)]
 [CategoriesColumn]
+[MedianColumn]
 public class JsonParseBenchmarks
 {
     private const string PARSE = "Parse";

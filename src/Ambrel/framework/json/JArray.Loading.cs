@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Ambrel.Data.Json;
 
-// A parsed array keeps only its place in the tape until something reads it; every use of the
+// A parsed array keeps only its place in the tape until something uses it; every use of the
 // items goes through Items and ItemCount, which make them first.
 public sealed partial class JArray
 {
@@ -12,42 +10,11 @@ public sealed partial class JArray
     /// </summary>
     private JSlot[] loadedItems = [];
 
-    /// <summary>The item count; while the array is still to be made from a tape, its row there.</summary>
-    private int loadedCount;
+    private ref JSlot[] Items => ref Loaded(ref loadedItems);
 
-    /// <summary>The tape the items are still to be made from, or null once they are (or always, for an array built in code).</summary>
-    private JsonTape? tape;
+    private ref int ItemCount => ref Loaded(ref loadedCount);
 
-    private ref JSlot[] Items
-    {
-        get
-        {
-            if (Volatile.Read(ref tape) is not null)
-            {
-                Load();
-            }
-            return ref loadedItems;
-        }
-    }
-
-    private ref int ItemCount
-    {
-        get
-        {
-            if (Volatile.Read(ref tape) is not null)
-            {
-                Load();
-            }
-            return ref loadedCount;
-        }
-    }
-
-    /// <summary>
-    /// Makes the items from the tape. Readers on several threads may ask at once: each may make
-    /// them, but only the first to claim the array publishes its items, so that all see the same.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Load()
+    private protected override void Load()
     {
         var source = Volatile.Read(ref tape);
         if (JsonTape.TryRow(ref tape, source, ref loadedCount, out var row))

@@ -17,10 +17,8 @@ public sealed partial class JArray : JCollection, IList<JToken>
     }
 
     /// <summary>An array whose items are made from the tape's row <paramref name="row"/> when first read.</summary>
-    internal JArray(JsonTape tape, int row) : base(JType.Array)
+    internal JArray(JsonTape tape, int row) : base(JType.Array, tape, row)
     {
-        this.tape = tape;
-        loadedCount = row;
     }
 
     [AllowNull]

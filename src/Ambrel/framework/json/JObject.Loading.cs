@@ -1,8 +1,6 @@
-using System.Runtime.CompilerServices;
-
 namespace Ambrel.Data.Json;
 
-// A parsed object keeps only its place in the tape until something reads it; every use of the
+// A parsed object keeps only its place in the tape until something uses it; every use of the
 // members goes through Names, Values and MemberCount, which make them first.
 public sealed partial class JObject
 {
@@ -15,55 +13,14 @@ public sealed partial class JObject
     /// <summary>Each member's token, or its parsed value until it is first read.</summary>
     private JSlot[] loadedValues = [];
 
-    /// <summary>The member count; while the object is still to be made from a tape, its row there.</summary>
-    private int loadedCount;
+    private ref string[] Names => ref Loaded(ref loadedNames);
 
-    /// <summary>The tape the members are still to be made from, or null once they are (or always, for an object built in code).</summary>
-    private JsonTape? tape;
+    private ref JSlot[] Values => ref Loaded(ref loadedValues);
 
-    private ref string[] Names
-    {
-        get
-        {
-            if (Volatile.Read(ref tape) is not null)
-            {
-                Load();
-            }
-            return ref loadedNames;
-        }
-    }
+    private ref int MemberCount => ref Loaded(ref loadedCount);
 
-    private ref JSlot[] Values
-    {
-        get
-        {
-            if (Volatile.Read(ref tape) is not null)
-            {
-                Load();
-            }
-            return ref loadedValues;
-        }
-    }
-
-    private ref int MemberCount
-    {
-        get
-        {
-            if (Volatile.Read(ref tape) is not null)
-            {
-                Load();
-            }
-            return ref loadedCount;
-        }
-    }
-
-    /// <summary>
-    /// Makes the members from the tape, as the reader would have added them (a repeated name keeps
-    /// the first place and the last value). Readers on several threads may ask at once: each may
-    /// make them, but only the first to claim the object publishes its members, so that all see the same.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Load()
+    /// <summary>Makes the members as the reader would have added them: a repeated name keeps the first place and the last value.</summary>
+    private protected override void Load()
     {
         var source = Volatile.Read(ref tape);
         if (JsonTape.TryRow(ref tape, source, ref loadedCount, out var row))

@@ -14,10 +14,8 @@ public sealed partial class JObject : JCollection, IToJson
     }
 
     /// <summary>An object whose members are made from the tape's row <paramref name="row"/> when first read.</summary>
-    internal JObject(JsonTape tape, int row) : base(JType.Object)
+    internal JObject(JsonTape tape, int row) : base(JType.Object, tape, row)
     {
-        this.tape = tape;
-        loadedCount = row;
     }
 
     [AllowNull]
