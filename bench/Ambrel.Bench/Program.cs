@@ -8,8 +8,9 @@ namespace Ambrel.Bench;
 /// <summary>
 /// Runs the benchmarks, for example: dotnet run -c Release --project bench/Ambrel.Bench -- --filter '*' --job short.
 /// With --baseline DIR (an earlier Ambrel laid out by build-baseline.sh) every benchmark runs twice in the
-/// same session, as "Before" against that build and as "After" against this tree, side by side; the option
-/// may be given more than once, each earlier build then running under its folder's name.
+/// same session, as "Before" against that build and as "After" against this tree, side by side. The option may
+/// be given more than once, as --baseline NAME=DIR (or plain DIRs, each job then named after its folder), to set
+/// several earlier builds beside this tree.
 /// </summary>
 public static class Program
 {
@@ -21,19 +22,20 @@ public static class Program
             .AddDiagnoser(MemoryDiagnoser.Default)
             .AddColumn(new AllocationPerTokenColumn())
             .AddColumn(new ThroughputColumn());
-        // Each --baseline DIR adds a job; with several, each job is named after its folder.
-        var folders = new List<string>();
+        var baselines = new List<(string? Name, string Folder)>();
         for (var index = Array.IndexOf(args, BaselineOption); index >= 0 && index + 1 < args.Length; index = Array.IndexOf(args, BaselineOption))
         {
-            folders.Add(Path.GetFullPath(args[index + 1]));
+            var value = args[index + 1];
             args = [.. args[..index], .. args[(index + 2)..]];
+            var named = value.IndexOf('=');
+            baselines.Add((named > 0 ? value[..named] : null, Path.GetFullPath(named > 0 ? value[(named + 1)..] : value)));
         }
-        if (folders.Count > 0)
+        if (baselines.Count > 0)
         {
             var run = Job.ShortRun.WithWarmupCount(4).WithIterationCount(7);
-            foreach (var folder in folders)
+            foreach (var (name, folder) in baselines)
             {
-                var id = folders.Count == 1 ? "Before" : Path.GetFileName(folder);
+                var id = name ?? (baselines.Count == 1 ? "Before" : Path.GetFileName(folder));
                 config = config.AddJob(run.WithArguments([new MsBuildArgument($"/p:AmbrelBaseline={folder}")]).WithId(id));
             }
             config = config.AddJob(run.WithId("After"));

@@ -14,57 +14,52 @@ public sealed partial class JArray
     private const int CHUNK_SIZE = 1 << CHUNK_SHIFT;
     private const int CHUNK_MASK = CHUNK_SIZE - 1;
 
-    /// <summary>
-    /// The items (a parsed scalar becomes a token when it is first read); past <see cref="CHUNK_SIZE"/>
-    /// items, one slot per chunk holding the chunk's array, every chunk full but the last.
-    /// </summary>
-    private JSlot[] items = [];
-    private int count;
+    private bool Chunked => ItemCount > CHUNK_SIZE;
 
-    private bool Chunked => count > CHUNK_SIZE;
+    private ref JSlot Slot(int index) => ref SlotIn(Items, ItemCount, index);
 
-    private ref JSlot Slot(int index)
+    private static ref JSlot SlotIn(JSlot[] storage, int count, int index)
     {
         if (count <= CHUNK_SIZE)
         {
-            return ref items[index];
+            return ref storage[index];
         }
-        return ref Chunk(index >> CHUNK_SHIFT)[index & CHUNK_MASK];
+        return ref ((JSlot[])storage[index >> CHUNK_SHIFT].Ref!)[index & CHUNK_MASK];
     }
 
-    private JSlot[] Chunk(int number) => (JSlot[])items[number].Ref!;
+    private JSlot[] Chunk(int number) => (JSlot[])Items[number].Ref!;
 
     private static JSlot ChunkSlot(JSlot[] chunk) => new() { Ref = chunk };
 
     /// <summary>Adds an item at the end.</summary>
     private void Append(JSlot item)
     {
-        if (count < CHUNK_SIZE)
+        if (ItemCount < CHUNK_SIZE)
         {
-            if (count == items.Length)
+            if (ItemCount == Items.Length)
             {
-                Array.Resize(ref items, count == 0 ? FIRST_CAPACITY : Math.Min(count * 2, CHUNK_SIZE));
+                Array.Resize(ref Items, ItemCount == 0 ? FIRST_CAPACITY : Math.Min(ItemCount * 2, CHUNK_SIZE));
             }
-            items[count++] = item;
+            Items[ItemCount++] = item;
             return;
         }
-        if (count == CHUNK_SIZE)
+        if (ItemCount == CHUNK_SIZE)
         {
             // The one array is full at exactly a chunk's size: it becomes the first chunk.
-            items = [ChunkSlot(items), ChunkSlot(new JSlot[CHUNK_SIZE])];
+            Items = [ChunkSlot(Items), ChunkSlot(new JSlot[CHUNK_SIZE])];
         }
-        else if (count == ((items.Length - 1) << CHUNK_SHIFT) + Chunk(items.Length - 1).Length)
+        else if (ItemCount == ((Items.Length - 1) << CHUNK_SHIFT) + Chunk(Items.Length - 1).Length)
         {
             GrowChunks();
         }
-        count++;
-        Slot(count - 1) = item;
+        ItemCount++;
+        Slot(ItemCount - 1) = item;
     }
 
     /// <summary>Fills the short last chunk up to a chunk's size, or adds a chunk when the last is full.</summary>
     private void GrowChunks()
     {
-        ref var lastSlot = ref items[^1];
+        ref var lastSlot = ref Items[^1];
         var last = (JSlot[])lastSlot.Ref!;
         if (last.Length < CHUNK_SIZE)
         {
@@ -72,26 +67,31 @@ public sealed partial class JArray
             lastSlot.Ref = last;
             return;
         }
-        Array.Resize(ref items, items.Length + 1);
-        items[^1] = ChunkSlot(new JSlot[CHUNK_SIZE]);
+        Array.Resize(ref Items, Items.Length + 1);
+        Items[^1] = ChunkSlot(new JSlot[CHUNK_SIZE]);
     }
 
     /// <summary>Empty storage for exactly <paramref name="length"/> items, all of them counted.</summary>
     private void Allocate(int length)
     {
-        count = length;
+        Items = NewStorage(length);
+        ItemCount = length;
+    }
+
+    private static JSlot[] NewStorage(int length)
+    {
         if (length <= CHUNK_SIZE)
         {
-            items = length == 0 ? [] : new JSlot[length];
-            return;
+            return length == 0 ? [] : new JSlot[length];
         }
         var chunkCount = (length + CHUNK_MASK) >> CHUNK_SHIFT;
-        items = new JSlot[chunkCount];
+        var storage = new JSlot[chunkCount];
         for (var i = 0; i < chunkCount - 1; i++)
         {
-            items[i] = ChunkSlot(new JSlot[CHUNK_SIZE]);
+            storage[i] = ChunkSlot(new JSlot[CHUNK_SIZE]);
         }
-        items[^1] = ChunkSlot(new JSlot[length - ((chunkCount - 1) << CHUNK_SHIFT)]);
+        storage[^1] = ChunkSlot(new JSlot[length - ((chunkCount - 1) << CHUNK_SHIFT)]);
+        return storage;
     }
 
     /// <summary>Puts an item at <paramref name="index"/>, moving the ones from there on one place up.</summary>
@@ -100,11 +100,11 @@ public sealed partial class JArray
         Append(default);
         if (!Chunked)
         {
-            Array.Copy(items, index, items, index + 1, count - 1 - index);
+            Array.Copy(Items, index, Items, index + 1, ItemCount - 1 - index);
         }
         else
         {
-            for (var i = count - 1; i > index; i--)
+            for (var i = ItemCount - 1; i > index; i--)
             {
                 Slot(i) = Slot(i - 1);
             }
@@ -117,20 +117,20 @@ public sealed partial class JArray
     {
         if (!Chunked)
         {
-            Array.Copy(items, index + 1, items, index, count - index - 1);
+            Array.Copy(Items, index + 1, Items, index, ItemCount - index - 1);
         }
         else
         {
-            for (var i = index; i < count - 1; i++)
+            for (var i = index; i < ItemCount - 1; i++)
             {
                 Slot(i) = Slot(i + 1);
             }
         }
-        Slot(count - 1) = default;
-        if (count-- == CHUNK_SIZE + 1)
+        Slot(ItemCount - 1) = default;
+        if (ItemCount-- == CHUNK_SIZE + 1)
         {
             // Every item is in the first chunk now, which is full: it becomes the one array.
-            items = Chunk(0);
+            Items = Chunk(0);
         }
     }
 
@@ -138,12 +138,12 @@ public sealed partial class JArray
     {
         if (Chunked)
         {
-            items = [];
+            Items = [];
         }
         else
         {
-            Array.Clear(items, 0, count);
+            Array.Clear(Items, 0, ItemCount);
         }
-        count = 0;
+        ItemCount = 0;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class JArray
     public override void Write(JsonWriter writer)
     {
         writer.WriteArrayStart();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             Slot(i).Write(writer);
         }
@@ -22,8 +22,8 @@ public sealed partial class JArray
     {
         JsonDepth.Check(depth);
         var copy = new JArray();
-        copy.Allocate(count);
-        for (var i = 0; i < count; i++)
+        copy.Allocate(ItemCount);
+        for (var i = 0; i < ItemCount; i++)
         {
             copy.Slot(i) = Slot(i).CopyAt(depth);
         }
@@ -40,10 +40,10 @@ public sealed partial class JArray
         {
             return this;
         }
-        for (var i = 0; i < other.count; i++)
+        for (var i = 0; i < other.ItemCount; i++)
         {
             ref var item = ref other.Slot(i);
-            if (i >= count)
+            if (i >= ItemCount)
             {
                 Append(item.Copy());
             }
@@ -87,12 +87,12 @@ public sealed partial class JArray
     /// <summary>The converted items in order; an empty list when there is no function.</summary>
     public List<T> ToList<T>(Func<JToken, T>? convert)
     {
-        var list = new List<T>(count);
+        var list = new List<T>(ItemCount);
         if (convert is null)
         {
             return list;
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             list.Add(convert(ItemAt(i)));
         }
@@ -102,12 +102,12 @@ public sealed partial class JArray
     /// <summary>The converted items in order; <see cref="Count"/> default values when there is no function.</summary>
     public T[] ToArray<T>(Func<JToken, T>? convert)
     {
-        var array = new T[count];
+        var array = new T[ItemCount];
         if (convert is null)
         {
             return array;
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             array[i] = convert(ItemAt(i));
         }

@@ -16,12 +16,17 @@ public sealed partial class JArray : JCollection, IList<JToken>
         AddRange(sequence);
     }
 
+    /// <summary>An array whose items are made from the tape's row <paramref name="row"/> when first read.</summary>
+    internal JArray(JsonTape tape, int row) : base(JType.Array, tape, row)
+    {
+    }
+
     [AllowNull]
     public override JToken this[int index]
     {
         get
         {
-            if ((uint)index >= (uint)count)
+            if ((uint)index >= (uint)ItemCount)
             {
                 throw new JIndexOutOfRangeException(this, index);
             }
@@ -29,7 +34,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
         }
         set
         {
-            if ((uint)index >= (uint)count)
+            if ((uint)index >= (uint)ItemCount)
             {
                 throw new JIndexOutOfRangeException(this, index);
             }
@@ -58,14 +63,14 @@ public sealed partial class JArray : JCollection, IList<JToken>
     private static bool TryParseIndex(string name, out int index) =>
         int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out index);
 
-    public override int Count => count;
+    public override int Count => ItemCount;
 
     public bool IsReadOnly => false;
 
     /// <summary>The first item, or a null reference (not a <see cref="JNone"/>) when the array is empty.</summary>
-    public JToken? First => count > 0 ? ItemAt(0) : null;
+    public JToken? First => ItemCount > 0 ? ItemAt(0) : null;
 
-    public JToken? Last => count > 0 ? ItemAt(count - 1) : null;
+    public JToken? Last => ItemCount > 0 ? ItemAt(ItemCount - 1) : null;
 
     public void Add(JToken? item)
     {
@@ -74,7 +79,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public void Insert(int index, JToken? item)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)count, nameof(index));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)index, (uint)ItemCount, nameof(index));
         InsertSlot(index, JSlot.Of(item ?? new JNull()));
     }
 
@@ -93,7 +98,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public void RemoveAt(int index)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)count, nameof(index));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)ItemCount, nameof(index));
         RemoveSlot(index);
     }
 
@@ -118,7 +123,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public int IndexOf(JToken? item)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             if (ItemAt(i) == item)
             {
@@ -132,11 +137,11 @@ public sealed partial class JArray : JCollection, IList<JToken>
     {
         ArgumentNullException.ThrowIfNull(array);
         ArgumentOutOfRangeException.ThrowIfNegative(arrayIndex);
-        if (array.Length - arrayIndex < count)
+        if (array.Length - arrayIndex < ItemCount)
         {
-            throw new ArgumentException("The target array is too short for the items.", nameof(array));
+            throw new ArgumentException("The target array is too short for the Items.", nameof(array));
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             array[arrayIndex + i] = ItemAt(i);
         }
@@ -144,7 +149,7 @@ public sealed partial class JArray : JCollection, IList<JToken>
 
     public override IEnumerator<JToken> GetEnumerator()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < ItemCount; i++)
         {
             yield return ItemAt(i);
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Ambrel.Data.Json;
 
@@ -10,6 +11,36 @@ public abstract class JCollection : JToken, IEnumerable<JToken>
     private protected JCollection(JType type) : base(type)
     {
     }
+
+    /// <summary>A container whose contents are made from the tape's row <paramref name="row"/> when first used.</summary>
+    private protected JCollection(JType type, JsonTape tape, int row) : base(type)
+    {
+        this.tape = tape;
+        loadedCount = row;
+    }
+
+    /// <summary>The tape the contents are still to be made from, or null once they are (or always, for a container built in code).</summary>
+    private protected JsonTape? tape;
+
+    /// <summary>The item or member count; while the contents are still to be made, the container's row in the tape.</summary>
+    private protected int loadedCount;
+
+    /// <summary>A field of the contents, made first when they are still to be made; every use of the contents goes through it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private protected ref T Loaded<T>(ref T field)
+    {
+        if (Volatile.Read(ref tape) is not null)
+        {
+            Load();
+        }
+        return ref field;
+    }
+
+    /// <summary>
+    /// Makes the contents from the tape. Readers on several threads may ask at once: each may make
+    /// them, but only the first to claim the container publishes its contents, so that all see the same.
+    /// </summary>
+    private protected abstract void Load();
 
     public abstract IEnumerator<JToken> GetEnumerator();
 

@@ -1,7 +1,9 @@
 namespace Ambrel.Data.Json;
 
-// The member map: entries in insertion order, searched linearly while the object is small and
-// through hash buckets once it grows, since most objects of a document have a handful of members.
+// The member map: names and values in insertion order, searched linearly while the object is small
+// and through hash buckets once it grows, since most objects of a document have a handful of members.
+// Objects made from one tape share one names array while their names are the same; such an array is
+// always full, so adding to it makes a new one, and removing copies it first.
 public sealed partial class JObject
 {
     private const int LINEAR_SEARCH_LIMIT = 8;
@@ -9,24 +11,14 @@ public sealed partial class JObject
     private const int FIRST_BUCKET_COUNT = 16;
     private const int PARSED_LINEAR_LIMIT = 32;
 
-    private struct Entry
-    {
-        public string Key;
-        /// <summary>The member's token, or its parsed value until it is first read.</summary>
-        public JSlot Value;
-    }
-
-    /// <summary>The hash of an entry's key and the index of the next entry of its bucket (-1: none).</summary>
+    /// <summary>The hash of a member's name and the index of the next member of its bucket (-1: none).</summary>
     private struct BucketLink
     {
         public int Hash;
         public int Next;
     }
 
-    private Entry[] entries = [];
-    private int count;
-
-    /// <summary>Index + 1 of the first entry of each bucket (0: empty); null while searching linearly.</summary>
+    /// <summary>Index + 1 of the first member of each bucket (0: empty); null while searching linearly.</summary>
     private int[]? buckets;
     private BucketLink[]? links;
 
@@ -37,7 +29,7 @@ public sealed partial class JObject
         var index = IndexOf(name);
         if (index >= 0)
         {
-            entries[index].Value = JSlot.Of(value);
+            Values[index] = JSlot.Of(value);
         }
         else
         {
@@ -49,7 +41,8 @@ public sealed partial class JObject
     /// <summary>Makes a new object's storage for the number of members a reader found; true when they may be added linearly.</summary>
     internal bool StartParsed(int length)
     {
-        entries = length == 0 ? [] : new Entry[length];
+        Names = length == 0 ? [] : new string[length];
+        Values = length == 0 ? [] : new JSlot[length];
         return length <= PARSED_LINEAR_LIMIT;
     }
 
@@ -68,11 +61,12 @@ public sealed partial class JObject
         var index = linear ? LastIndexOfLinear(name) : IndexOf(name);
         if (index >= 0)
         {
-            entries[index].Value = value;
+            Values[index] = value;
         }
         else if (linear)
         {
-            entries[count++] = new Entry { Key = name, Value = value };
+            Names[MemberCount] = name;
+            Values[MemberCount++] = value;
         }
         else
         {
@@ -82,8 +76,8 @@ public sealed partial class JObject
 
     private int LastIndexOfLinear(string name)
     {
-        var index = count - 1;
-        while (index >= 0 && !string.Equals(entries[index].Key, name))
+        var index = MemberCount - 1;
+        while (index >= 0 && !string.Equals(Names[index], name))
         {
             index--;
         }
@@ -93,8 +87,7 @@ public sealed partial class JObject
     /// <summary>The member token at a valid index, made now when it is still a parsed value.</summary>
     private JToken ValueAt(int index)
     {
-        ref var entry = ref entries[index];
-        return JSlot.Get(ref entry.Value, entry.Key);
+        return JSlot.Get(ref Values[index], Names[index]);
     }
 
     public void Remove(string name)
@@ -104,16 +97,22 @@ public sealed partial class JObject
         {
             return;
         }
-        count--;
-        Array.Copy(entries, index + 1, entries, index, count - index);
-        entries[count] = default;
+        MemberCount--;
+        // The names may be shared with other objects, so they are copied rather than moved.
+        var names = new string[Names.Length];
+        Array.Copy(Names, names, index);
+        Array.Copy(Names, index + 1, names, index, MemberCount - index);
+        Names = names;
+        Array.Copy(Values, index + 1, Values, index, MemberCount - index);
+        Values[MemberCount] = default;
         RebuildBuckets();
     }
 
     public void Clear()
     {
-        Array.Clear(entries, 0, count);
-        count = 0;
+        Names = [];
+        Values = [];
+        MemberCount = 0;
         buckets = null;
         links = null;
     }
@@ -121,15 +120,15 @@ public sealed partial class JObject
     private int IndexOf(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (buckets is null && count > LINEAR_SEARCH_LIMIT)
+        if (buckets is null && MemberCount > LINEAR_SEARCH_LIMIT)
         {
             RebuildBuckets();
         }
         if (buckets is null)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < MemberCount; i++)
             {
-                if (string.Equals(entries[i].Key, name))
+                if (string.Equals(Names[i], name))
                 {
                     return i;
                 }
@@ -141,7 +140,7 @@ public sealed partial class JObject
         while (index >= 0)
         {
             ref var link = ref links![index];
-            if (link.Hash == hash && string.Equals(entries[index].Key, name))
+            if (link.Hash == hash && string.Equals(Names[index], name))
             {
                 return index;
             }
@@ -154,27 +153,29 @@ public sealed partial class JObject
 
     private void Append(string name, JSlot value)
     {
-        if (count == entries.Length)
+        if (MemberCount == Names.Length)
         {
-            EnsureCapacity(count == 0 ? FIRST_CAPACITY : count * 2);
+            EnsureCapacity(MemberCount == 0 ? FIRST_CAPACITY : MemberCount * 2);
         }
-        entries[count] = new Entry { Key = name, Value = value };
-        count++;
+        Names[MemberCount] = name;
+        Values[MemberCount] = value;
+        MemberCount++;
         // Buckets are made by the first search past the linear limit, so members that are only
         // added (as by the reader) are not hashed until something looks them up.
         if (buckets is not null)
         {
-            Link(count - 1, name.GetHashCode());
+            Link(MemberCount - 1, name.GetHashCode());
         }
     }
 
     private void EnsureCapacity(int capacity)
     {
-        if (capacity <= entries.Length)
+        if (capacity <= Names.Length)
         {
             return;
         }
-        Array.Resize(ref entries, capacity);
+        Array.Resize(ref Names, capacity);
+        Array.Resize(ref Values, capacity);
         if (buckets is not null)
         {
             RebuildBuckets();
@@ -183,17 +184,17 @@ public sealed partial class JObject
 
     private void RebuildBuckets()
     {
-        if (count <= LINEAR_SEARCH_LIMIT)
+        if (MemberCount <= LINEAR_SEARCH_LIMIT)
         {
             buckets = null;
             links = null;
             return;
         }
-        buckets = new int[Math.Max(FIRST_BUCKET_COUNT, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)entries.Length))];
-        links = new BucketLink[entries.Length];
-        for (var i = 0; i < count; i++)
+        buckets = new int[Math.Max(FIRST_BUCKET_COUNT, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Names.Length))];
+        links = new BucketLink[Names.Length];
+        for (var i = 0; i < MemberCount; i++)
         {
-            Link(i, entries[i].Key.GetHashCode());
+            Link(i, Names[i].GetHashCode());
         }
     }
 

@@ -13,6 +13,11 @@ public sealed partial class JObject : JCollection, IToJson
     {
     }
 
+    /// <summary>An object whose members are made from the tape's row <paramref name="row"/> when first read.</summary>
+    internal JObject(JsonTape tape, int row) : base(JType.Object, tape, row)
+    {
+    }
+
     [AllowNull]
     public override JToken this[string name]
     {
@@ -34,17 +39,17 @@ public sealed partial class JObject : JCollection, IToJson
 
     public void Add(string name, JToken? value) => Set(name, value);
 
-    public override int Count => count;
+    public override int Count => MemberCount;
 
     /// <summary>The member names in member order.</summary>
     public IReadOnlyList<string> Keys
     {
         get
         {
-            var keys = new string[count];
-            for (var i = 0; i < count; i++)
+            var keys = new string[MemberCount];
+            for (var i = 0; i < MemberCount; i++)
             {
-                keys[i] = entries[i].Key;
+                keys[i] = Names[i];
             }
             return keys;
         }
@@ -53,7 +58,7 @@ public sealed partial class JObject : JCollection, IToJson
     /// <summary>The member tokens in member order, each carrying its name.</summary>
     public override IEnumerator<JToken> GetEnumerator()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < MemberCount; i++)
         {
             yield return ValueAt(i);
         }
@@ -68,12 +73,12 @@ public sealed partial class JObject : JCollection, IToJson
     public override void Write(JsonWriter writer)
     {
         writer.WriteObjectStart();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < MemberCount; i++)
         {
-            ref var entry = ref entries[i];
+            ref var value = ref Values[i];
             // A token is written under the name it was last stored with, which may be another object's.
-            writer.WritePropertyName(entry.Value.Token?.Name ?? entry.Key);
-            entry.Value.Write(writer);
+            writer.WritePropertyName(value.Token?.Name ?? Names[i]);
+            value.Write(writer);
         }
         writer.WriteObjectEnd();
     }
@@ -84,12 +89,11 @@ public sealed partial class JObject : JCollection, IToJson
     {
         JsonDepth.Check(depth);
         var copy = new JObject();
-        copy.EnsureCapacity(count);
-        for (var i = 0; i < count; i++)
+        copy.EnsureCapacity(MemberCount);
+        for (var i = 0; i < MemberCount; i++)
         {
-            ref var entry = ref entries[i];
-            var value = entry.Value.CopyAt(depth);
-            copy.AddParsed(entry.Value.Token?.Name ?? entry.Key, value, linear: false);
+            ref var value = ref Values[i];
+            copy.AddParsed(value.Token?.Name ?? Names[i], value.CopyAt(depth), linear: false);
         }
         return copy;
     }
@@ -107,14 +111,14 @@ public sealed partial class JObject : JCollection, IToJson
         {
             return this;
         }
-        for (var i = 0; i < other.count; i++)
+        for (var i = 0; i < other.MemberCount; i++)
         {
-            ref var member = ref other.entries[i];
-            var name = member.Key;
+            ref var member = ref other.Values[i];
+            var name = other.Names[i];
             var index = IndexOf(name);
-            if (index < 0 || !(entries[index].Value.Token is { } target && member.Value.Token is { } source && TryMergeChild(target, source, depth)))
+            if (index < 0 || !(Values[index].Token is { } target && member.Token is { } source && TryMergeChild(target, source, depth)))
             {
-                AddParsed(name, member.Value.Copy(), linear: false);
+                AddParsed(name, member.Copy(), linear: false);
             }
         }
         return this;

@@ -1,23 +1,19 @@
 using System.Buffers;
 using System.Runtime.CompilerServices;
+using Kind = Ambrel.Data.Json.JsonTape.Kind;
 
 namespace Ambrel.Data.Json;
 
 /// <summary>
-/// Reads a whole text of plain JSON straight into a tree, in one pass over the characters. It
-/// takes only what the reader takes the same way: anything else (comments, single quotes, an
-/// error of any kind, a number that no token holds, nesting at the depth limit) makes it give up,
-/// and the reader then reads the text from the start, with its own errors and messages.
+/// Reads a whole text of plain JSON in one pass over the characters, into the rows of a
+/// <see cref="JsonTape"/> from which the tree is made as it is read. It takes only what the reader
+/// takes the same way: anything else (comments, single quotes, an error of any kind, a number that
+/// no token holds, nesting at the depth limit) makes it give up, and the reader then reads the text
+/// from the start, with its own errors and messages.
 /// </summary>
 internal static class JsonFastParser
 {
-    private const int FIRST_ESCAPE_BUFFER = 256;
-
     private static readonly SearchValues<char> StringStops = SearchValues.Create("\"\\");
-
-    /// <summary>The text of a string with escapes while it is decoded, kept per thread.</summary>
-    [ThreadStatic]
-    private static char[]? escapeBuffer;
 
     /// <summary>The tree of <paramref name="text"/>, or false when the reader must read it.</summary>
     public static bool TryParse(string text, out JToken? result)
@@ -28,33 +24,31 @@ internal static class JsonFastParser
         {
             return false;
         }
-        JCollection root = text[p] == '{' ? new JObject() : new JArray();
-        var scratch = JsonTreeBuilder.Scratch.Rent();
+        var writer = JsonTape.Writer.Rent();
         try
         {
-            if (!Fill(text, p + 1, root, scratch, out p) || SkipWhite(text, p) != text.Length)
+            if (!Scan(text, p, writer, out var end) || SkipWhite(text, end) != text.Length)
             {
                 return false;
             }
+            var tape = writer.Finish(text);
+            result = text[p] == '{' ? new JObject(tape, 0) : new JArray(tape, 0);
+            return true;
         }
         finally
         {
-            scratch.Release();
+            writer.Release();
         }
-        result = root;
-        return true;
     }
 
-    /// <summary>Reads the containers' contents from just after the root's bracket; <paramref name="end"/> is just after its closing one.</summary>
-    private static bool Fill(string text, int p, JCollection root, JsonTreeBuilder.Scratch scratch, out int end)
+    /// <summary>Writes the rows of the container at <paramref name="p"/>; <paramref name="end"/> is just after its closing bracket.</summary>
+    private static bool Scan(string text, int p, JsonTape.Writer tape, out int end)
     {
         end = p;
         var s = text.AsSpan();
-        var current = root;
-        var inArray = root is JArray;
-        var start = 0;
-        var depth = 1;
-        p = SkipWhite(s, p);
+        var inArray = s[p] == '[';
+        tape.Open(inArray ? Kind.Array : Kind.Object);
+        p = SkipWhite(s, p + 1);
         if (p >= s.Length)
         {
             return false;
@@ -68,14 +62,13 @@ internal static class JsonFastParser
                 p++;
                 goto Close;
             }
-            string? name = null;
+            tape.CountChild();
             if (!inArray)
             {
-                if (s[p] != '"' || !TryReadString(text, ref p, member: true, out var nameSlot))
+                if (s[p] != '"' || !TryReadString(s, ref p, tape, Kind.Name))
                 {
                     return false;
                 }
-                name = (string)nameSlot.Ref!;
                 p = SkipWhite(s, p);
                 if (p >= s.Length || s[p] != ':')
                 {
@@ -87,28 +80,22 @@ internal static class JsonFastParser
                     return false;
                 }
             }
-            JSlot value;
             var c = s[p];
             switch (c)
             {
                 case '"':
-                    if (!TryReadString(text, ref p, member: false, out value))
+                    if (!TryReadString(s, ref p, tape, Kind.String))
                     {
                         return false;
                     }
                     break;
                 case '{' or '[':
-                    if (depth == JsonDepth.MAX)
+                    if (tape.Depth == JsonDepth.MAX)
                     {
                         return false;
                     }
-                    JCollection child = c == '{' ? new JObject() : new JArray();
-                    scratch.Add(name, JSlot.Of(child));
-                    scratch.Push(current, start);
-                    current = child;
                     inArray = c == '[';
-                    start = scratch.Count;
-                    depth++;
+                    tape.Open(inArray ? Kind.Array : Kind.Object);
                     p = SkipWhite(s, p + 1);
                     if (p >= s.Length)
                     {
@@ -126,7 +113,7 @@ internal static class JsonFastParser
                         return false;
                     }
                     p += 4;
-                    value = JSlot.Bool(true);
+                    tape.Add(Kind.True, 0, 0);
                     break;
                 case 'f':
                     if (!s[p..].StartsWith("false"))
@@ -134,7 +121,7 @@ internal static class JsonFastParser
                         return false;
                     }
                     p += 5;
-                    value = JSlot.Bool(false);
+                    tape.Add(Kind.False, 0, 0);
                     break;
                 case 'n':
                     if (!s[p..].StartsWith("null"))
@@ -142,16 +129,15 @@ internal static class JsonFastParser
                         return false;
                     }
                     p += 4;
-                    value = JSlot.Null();
+                    tape.Add(Kind.Null, 0, 0);
                     break;
                 default:
-                    if (!TryReadNumber(s, ref p, out value))
+                    if (!TryReadNumber(s, ref p, tape))
                     {
                         return false;
                     }
                     break;
             }
-            scratch.Add(name, value);
         AfterValue:
             p = SkipWhite(s, p);
             if (p >= s.Length)
@@ -174,50 +160,29 @@ internal static class JsonFastParser
             }
             p++;
         Close:
-            scratch.MoveInto(current, start);
-            depth--;
-            if (scratch.Depth == 0)
+            if (!tape.Close())
+            {
+                return false;
+            }
+            if (tape.Depth == 0)
             {
                 end = p;
                 return true;
             }
-            (current, start) = scratch.Pop();
-            inArray = current is JArray;
+            inArray = tape.InArray;
             goto AfterValue;
         }
     }
 
     /// <summary>
-    /// A double-quoted string from its opening quote, as the reader makes it: a member name from the
-    /// name table; a value without escapes as its place in the text, with escapes as a string.
+    /// A double-quoted string from its opening quote: its place in the text, and whether it has
+    /// escapes (checked here, decoded when its container is made).
     /// </summary>
-    private static bool TryReadString(string text, ref int p, bool member, out JSlot slot)
+    private static bool TryReadString(ReadOnlySpan<char> s, ref int p, JsonTape.Writer tape, Kind plain)
     {
-        slot = default;
-        var s = text.AsSpan();
         var from = p + 1;
-        var stop = s[from..].IndexOfAny(StringStops);
-        if (stop < 0)
-        {
-            return false;
-        }
-        if (s[from + stop] == '"')
-        {
-            var content = s.Slice(from, stop);
-            slot = member ? JSlot.Text(NameTable.ForThread.Get(content)) : JSlot.TextIn(text, from, stop);
-            p = from + stop + 1;
-            return true;
-        }
-        return TryReadEscaped(text, ref p, member, out slot);
-    }
-
-    private static bool TryReadEscaped(string text, ref int p, bool member, out JSlot slot)
-    {
-        slot = default;
-        var s = text.AsSpan();
-        var buffer = escapeBuffer ??= new char[FIRST_ESCAPE_BUFFER];
-        var length = 0;
-        var i = p + 1;
+        var i = from;
+        var escaped = false;
         while (true)
         {
             var stop = s[i..].IndexOfAny(StringStops);
@@ -225,76 +190,35 @@ internal static class JsonFastParser
             {
                 return false;
             }
-            // An escape never makes a string longer, so the rest of the text bounds the room needed.
-            if (buffer.Length < length + stop + 1)
-            {
-                Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + stop + 1));
-                escapeBuffer = buffer;
-            }
-            s.Slice(i, stop).CopyTo(buffer.AsSpan(length));
-            length += stop;
             i += stop;
             if (s[i] == '"')
             {
                 break;
             }
-            if (++i >= s.Length)
+            escaped = true;
+            i++;
+            if (!JsonTape.TrySkipEscape(s, ref i))
             {
                 return false;
             }
-            var e = s[i++];
-            char decoded;
-            if (e == 'u')
-            {
-                if (i + 4 > s.Length || !TryHex(s.Slice(i, 4), out decoded))
-                {
-                    return false;
-                }
-                i += 4;
-            }
-            else
-            {
-                var shortEscape = Lexer.ShortEscape(e);
-                if (shortEscape < 0)
-                {
-                    return false;
-                }
-                decoded = (char)shortEscape;
-            }
-            buffer[length++] = decoded;
         }
-        var content = buffer.AsSpan(0, length);
-        slot = JSlot.Text(member ? NameTable.ForThread.Get(content)
-            : content.Length <= ShortStringCache.MAX_LENGTH ? ShortStringCache.ForThread.Get(content)
-            : new string(content));
-        p = i + 1;
-        return true;
-    }
-
-    private static bool TryHex(ReadOnlySpan<char> digits, out char code)
-    {
-        var value = 0;
-        foreach (var c in digits)
+        var length = i - from;
+        if (length > JsonTape.MAX_VALUE)
         {
-            var digit = Lexer.HexValue(c);
-            if (digit < 0)
-            {
-                code = '\0';
-                return false;
-            }
-            value = (value << 4) | digit;
+            return false;
         }
-        code = (char)value;
+        tape.Add(escaped ? (plain == Kind.Name ? Kind.EscapedName : Kind.EscapedString) : plain, from, length);
+        p = i + 1;
         return true;
     }
 
     /// <summary>
     /// A number of the reader's form -?(0|[1-9][0-9]*)(\.[0-9]+)?([eE][0-9+-][0-9]*)? followed by
-    /// white space, ",", "]" or "}" (not taken), typed as the reader types it.
+    /// white space, ",", "]" or "}" (not taken). An int is kept as its value; any other number is
+    /// typed as the reader types it when its container is made.
     /// </summary>
-    private static bool TryReadNumber(ReadOnlySpan<char> s, ref int p, out JSlot slot)
+    private static bool TryReadNumber(ReadOnlySpan<char> s, ref int p, JsonTape.Writer tape)
     {
-        slot = default;
         var from = p;
         var i = p;
         var negative = s[i] == '-';
@@ -361,10 +285,16 @@ internal static class JsonFastParser
         p = i;
         if (!isDecimal && small >= 0 && small <= int.MaxValue)
         {
-            slot = JSlot.Int(negative ? -(int)small : (int)small);
+            tape.Add(Kind.Int, negative ? -(int)small : (int)small, 0);
             return true;
         }
-        return JsonReader.TryNumberSlot(s[from..i], isDecimal, out slot);
+        // An integer of more digits than a long surely holds may be beyond any token.
+        if (i - from > JsonTape.MAX_VALUE || (!isDecimal && small < 0 && !JsonReader.TryNumberSlot(s[from..i], false, out _)))
+        {
+            return false;
+        }
+        tape.Add(isDecimal ? Kind.Decimal : Kind.Integer, from, i - from);
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
