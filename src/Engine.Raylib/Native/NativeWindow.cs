@@ -19,6 +19,7 @@ internal static class NativeWindow
         if (IsOpen)
             throw new InvalidOperationException("the window is already open");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareRasterizer.CapThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(MinimumWidth, MinimumHeight, title);
         if (!Raylib.IsWindowReady())
