@@ -100,8 +100,10 @@ public sealed partial class GameBoard
         if (!IsPropReady(Config.transform_rune_unlock, game.Prop_ShufflingNum, GameModule.PROP_SHUFFLING, trsShuffling, twShuffling, t => twShuffling = t))
             return;
         // The count is spent only at the end of the fly-out, so a second press meanwhile would
-        // spend it twice and deal the floors while they are already flying.
-        if (IsFloorFlying)
+        // spend it twice and deal the floors while they are already flying. With the floors empty
+        // (the last picks still in the air) there is nothing to deal, and the fly-in would start
+        // the clock again under the win dialog.
+        if (IsFloorFlying || Level.BlocksNum == 0)
             return;
         FlyFloors(FloorFly_Out(FlyType.Shuffling));
         StatEvent.UseTransformRune.Trigger(StatLevel, Level.CurrentLevel, StatHave, game.Prop_ShufflingNum);

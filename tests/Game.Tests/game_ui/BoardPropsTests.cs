@@ -227,4 +227,34 @@ public sealed class BoardPropsTests : IDisposable
         var floors = world.Level.CurrentLevelData!.Blocks.Count;
         Assert.All(Board.trsFloor.Take(floors), f => Assert.Equal(System.Numerics.Vector3.Zero, f.LocalPosition));
     }
+
+    [Fact]
+    public void Shuffle_while_the_last_triple_flies_is_refused_and_the_won_level_keeps_its_clock_stopped()
+    {
+        // The first level is small enough to play through by types; the prop is unlocked for it.
+        world.Client.Config.transform_rune_unlock = 1;
+        world.Open(1);
+        // Triples of the type with the most free blocks; the group that empties the floors is left in the air.
+        while (world.Level.BlocksNum > 0)
+        {
+            var inRow = world.Level.listStoreBlockData.GroupBy(b => b.Type).ToDictionary(g => g.Key, g => g.Count());
+            var best = world.FreeViews().GroupBy(v => v.data.Type)
+                .OrderByDescending(g => g.Count() + inRow.GetValueOrDefault(g.Key)).First();
+            foreach (var view in best.Take(LevelModule.DESTROY_NUM - inRow.GetValueOrDefault(best.Key)))
+                world.Click(view);
+            if (world.Level.BlocksNum > 0)
+                world.Settle();
+        }
+        Assert.False(world.Level.isAllBlocksFlyEnd);
+
+        Press(Board.trsShuffling);
+        Assert.False(Board.IsFloorFlying);
+        world.WaitUntil(() => world.Dialog<GameWinDialog>() is not null, "the win dialog did not open");
+        var left = world.Level.LeftOverTime;
+        world.Host.RunFrames(120);
+
+        Assert.Equal(5, world.Game.Prop_ShufflingNum);
+        Assert.False(world.Level.IsLevelStart);
+        Assert.Equal(left, world.Level.LeftOverTime);
+    }
 }
