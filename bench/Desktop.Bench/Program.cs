@@ -10,7 +10,8 @@ namespace Desktop.Bench;
 /// a program that only opens a window and presents one frame, the floor of this stack.
 /// With --idle SECONDS it measures instead the processor time of the process on its main menu (from
 /// --settle SECONDS after it is ready, default at once); with
-/// --play LEVEL the frames of a click on Play (LEVEL being the largest level) and on the pause button.
+/// --play LEVEL the frames of a click on Play (LEVEL being the largest level), on the pause button,
+/// on the dialog's replay button and on the pause button again.
 /// Run under a display (--play needs xdotool):
 ///   xvfb-run -a dotnet run -c Release --project bench/Desktop.Bench -- [runs] [--floor] [--idle SECONDS [--settle SECONDS]] [--play LEVEL] [folder ...]
 /// where each folder holds a Tristack.dll (by default the build copied next to the benchmark).
@@ -101,22 +102,27 @@ public static class Program
 
     private static int Play(List<Target> targets, int runs, int level)
     {
-        var changes = targets.ToDictionary(t => t, _ => new List<(PlayRun.Change Play, PlayRun.Change Pause)>());
+        var changes = targets.ToDictionary(t => t, _ => new List<PlayRun.Changes>());
+        var named = new (string Name, Func<PlayRun.Changes, PlayRun.Change> Of)[]
+        {
+            ("Play", c => c.Play), ("first dialog", c => c.FirstDialog), ("replay", c => c.Replay), ("warm dialog", c => c.WarmDialog),
+        };
         for (var i = 0; i < runs; i++)
         {
             foreach (var target in targets)
             {
                 var run = PlayRun.Once(target, level);
                 changes[target].Add(run);
-                Console.WriteLine(Invariant(
-                    $"run {i + 1,2} {target.Name}: Play worst frame {run.Play.WorstOwnWork,6:F1} ms engine and draw list ({run.Play.WorstWithDrawing,6:F1} ms with drawing, {run.Play.FramesOver16} over 16 ms); pause dialog {run.Pause.WorstOwnWork,6:F1} ms ({run.Pause.WorstWithDrawing,6:F1} ms, {run.Pause.FramesOver16} over 16 ms)"));
+                Console.WriteLine(Invariant($"run {i + 1,2} {target.Name}: ") + string.Join("; ", named.Select(n => Invariant(
+                    $"{n.Name} {n.Of(run).WorstOwnWork,5:F1} ms ({n.Of(run).WorstWithDrawing,5:F1} with drawing, {n.Of(run).FramesOver16} over 16)"))));
             }
         }
+        Console.WriteLine("worst frame of engine and draw list, median over the runs (with drawing), and the runs with a frame over 16 ms:");
         foreach (var target in targets)
         {
             var c = changes[target];
-            Console.WriteLine(Invariant(
-                $"{target.Name}: over {runs} runs, median worst frame of engine and draw list: Play {Median(c.Select(x => x.Play.WorstOwnWork).ToList()):F1} ms ({Median(c.Select(x => x.Play.WorstWithDrawing).ToList()):F1} ms with drawing), pause dialog {Median(c.Select(x => x.Pause.WorstOwnWork).ToList()):F1} ms ({Median(c.Select(x => x.Pause.WorstWithDrawing).ToList()):F1} ms with drawing)"));
+            Console.WriteLine(Invariant($"{target.Name}: ") + string.Join("; ", named.Select(n => Invariant(
+                $"{n.Name} {Median(c.Select(x => n.Of(x).WorstOwnWork).ToList()):F1} ms ({Median(c.Select(x => n.Of(x).WorstWithDrawing).ToList()):F1}), {c.Count(x => n.Of(x).FramesOver16 > 0)} of {runs} over"))));
         }
         return 0;
     }

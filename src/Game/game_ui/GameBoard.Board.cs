@@ -27,15 +27,13 @@ public sealed partial class GameBoard
     /// <summary>The row re-layout waits out the shrink of a cleared triple: index 1 after a clearing landing.</summary>
     private static readonly float[] RowWaits = [0f, RowWaitAfterClear];
 
-    /// <summary>Builds the board of the level the module has set up and flies it in.</summary>
-    public void InitData() => InitData(spread: false);
-
     /// <summary>
-    /// Builds the board; with <paramref name="spread"/> only the first floor's views are set up now and
-    /// the others one floor a frame after, well before each flies in: the frame that opens the screen
-    /// also makes the screen itself and closes the menu.
+    /// Builds the board of the level the module has set up and flies it in. Only the first floor's views
+    /// are set up now, the others one floor a frame after, well before each flies in: the frame that
+    /// opens the screen also wakes the screen itself and closes the menu, and the one of a replay or
+    /// the next level also hands the last board back.
     /// </summary>
-    private void InitData(bool spread)
+    public void InitData()
     {
         var level = Level;
         var d = level.CurrentLevelData!;
@@ -45,7 +43,7 @@ public sealed partial class GameBoard
         StopRoutine(corSetUpFloors);
         corSetUpFloors = null;
         floorsSetUp = 0;
-        SetUpFloors(spread ? 1 : d.Blocks.Count);
+        SetUpFloors(1);
         if (floorsSetUp < d.Blocks.Count)
             corSetUpFloors = StartRoutine(SetUpFloorsLater());
         var centre = level.GetBlockParentOffset();

@@ -100,7 +100,7 @@ public sealed partial class GameBoard : SingleUiBehaviour<GameBoard>
         LayOut();
         LoadPaper();
         Utility.Ads_HideBanner();
-        InitData(spread: true);
+        InitData();
     }
 
     protected override void OnEnable()

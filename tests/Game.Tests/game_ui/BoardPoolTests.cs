@@ -33,6 +33,28 @@ public sealed class BoardPoolTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_makes_the_level_screen_and_the_dialogs_of_a_level_ahead_and_Play_and_the_pause_button_take_them()
+    {
+        world.Host.RunFrames(MainBoard.WarmupDelayFrames + LargestLevelBlocks / GameBoard.WarmViewsPerFrame + MainBoard.LevelDialogs.Length + 4);
+        var screen = AmbrelUI.UIMod.GetTemplate(GameBoard.TemplatePath)!;
+        var dialogs = MainBoard.LevelDialogs.Select(p => AmbrelUI.UIMod.GetTemplate(p)!).ToList();
+        Assert.Equal(1, world.Stack.PreparedCount(screen));
+        Assert.All(dialogs, d => Assert.Equal(1, world.Stack.PreparedCount(d)));
+
+        MainBoard.StartLevel(ReplayLevel);
+        Assert.Equal(0, world.Stack.PreparedCount(screen));
+        Assert.Equal(world.Level.CurrentLevelData!.Blocks[0].posBlock.Count, world.Board.listBlocks.Count);
+        world.UntilPlaying();
+        GamePauseDialog.Show();
+        world.Host.RunFrames();
+
+        Assert.NotNull(world.Dialog<GamePauseDialog>());
+        Assert.Equal(0, world.Stack.PreparedCount(dialogs[0]));
+        Assert.Equal(0, world.Stack.PreparedCount(dialogs[1]));
+        Assert.Equal(1, world.Stack.PreparedCount(dialogs[2]));
+    }
+
+    [Fact]
     public void Play_sets_up_the_first_floor_at_once_and_every_other_floor_in_the_next_frames_before_it_flies_in()
     {
         var largest = world.Level.GetLevelDatas().MaxBy(d => d.TotalNum)!.Level;

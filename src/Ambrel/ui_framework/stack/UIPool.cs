@@ -9,10 +9,13 @@ namespace AmbrelUI;
 /// </summary>
 public class UIPool : Behaviour
 {
+    private const string PreparedHolderName = "Prepared";
+
     private readonly Dictionary<Template, UIPoolObjList> _templateToList = new();
     private readonly Dictionary<SceneObject, UIPoolObjList> _insToList = new();
     private readonly List<SceneObject> _dead = new();
     private readonly List<IUIPoolBehaviour> _hooks = new();
+    private SceneObject? _preparedHolder;
 
     /// <summary>An active instance of the template; its pool behaviours hear <see cref="IUIPoolBehaviour.OnUISpawned"/>.</summary>
     public SceneObject Spawn(Template template) => Spawn(template, null);
@@ -24,11 +27,7 @@ public class UIPool : Behaviour
     public SceneObject Spawn(Template template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (!_templateToList.TryGetValue(template, out var list))
-        {
-            list = new UIPoolObjList();
-            _templateToList[template] = list;
-        }
+        var list = ListFor(template);
         // Instances other code destroyed while handed out would otherwise be held for good.
         ForgetDestroyed(list);
         var instance = list.Spawn(template, parent ?? Transform);
@@ -39,6 +38,26 @@ public class UIPool : Behaviour
         TellPoolBehaviours(instance, spawned: true);
         return instance;
     }
+
+    /// <summary>
+    /// Makes an instance of the template ahead of its first spawn, where a frame has time to spare: it
+    /// waits unwoken under an inactive object of the pool, and the spawn that takes it wakes it where a
+    /// new instance would be made, so its hooks run in the same order as a new one's.
+    /// </summary>
+    public SceneObject Prepare(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (_preparedHolder is null || !EngineObject.Exists(_preparedHolder))
+        {
+            _preparedHolder = SceneObject.CreateUI(PreparedHolderName);
+            _preparedHolder.SetActive(false);
+            _preparedHolder.Transform.SetParent(Transform, worldPositionStays: false);
+        }
+        return ListFor(template).Prepare(template, _preparedHolder.Transform);
+    }
+
+    /// <summary>How many instances of the template were made ahead and wait for their first spawn.</summary>
+    public int PreparedCount(Template template) => _templateToList.GetValueOrDefault(template)?.PreparedCount ?? 0;
 
     /// <summary>Takes an instance back: destroyed when <paramref name="destroy"/> is set, else kept inactive for reuse.</summary>
     public void Despawn(SceneObject? instance, bool destroy)
@@ -63,7 +82,10 @@ public class UIPool : Behaviour
         instance.Transform.SetParent(Transform, worldPositionStays: true);
     }
 
-    /// <summary>Forgets every instance of every template, destroying them all when <paramref name="destroy"/> is set. No pool hook runs.</summary>
+    /// <summary>
+    /// Forgets every instance of every template, destroying them all when <paramref name="destroy"/> is
+    /// set; those made ahead, which nothing else holds, are destroyed either way. No pool hook runs.
+    /// </summary>
     public void Clean(bool destroy)
     {
         foreach (var list in _templateToList.Values)
@@ -77,6 +99,16 @@ public class UIPool : Behaviour
 
     /// <summary>How many instances of the template wait in the pool for reuse.</summary>
     public int FreeCount(Template template) => _templateToList.GetValueOrDefault(template)?.Despawned.Count ?? 0;
+
+    private UIPoolObjList ListFor(Template template)
+    {
+        if (!_templateToList.TryGetValue(template, out var list))
+        {
+            list = new UIPoolObjList();
+            _templateToList[template] = list;
+        }
+        return list;
+    }
 
     internal UIPoolObjList? ListOf(Template template) => _templateToList.GetValueOrDefault(template);
 

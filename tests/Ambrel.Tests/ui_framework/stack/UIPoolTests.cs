@@ -69,7 +69,49 @@ public class UIPoolTests : IDisposable
     {
         public int Count { get; private set; }
 
-        protected override void OnEnable() => Count++;
+        protected override void OnEnable()
+        {
+            Count++;
+            TraceScreen.Trace.Add("Enable");
+        }
+    }
+
+    [Fact]
+    public void An_instance_made_ahead_runs_no_hook_until_a_spawn_takes_it_and_then_wakes_where_a_new_one_would()
+    {
+        var main = ScreenFixture.Load("UI/Test/Main");
+        var made = _pool.Prepare(main);
+        var enables = made.AddComponent<EnableCounter>();
+        _host.RunFrames(2);
+
+        Assert.False(made.ActiveInHierarchy);
+        Assert.Equal(0, enables.Count);
+        Assert.Empty(TraceScreen.Trace);
+        Assert.Equal((1, 0), (_pool.PreparedCount(main), _pool.FreeCount(main)));
+        var spawned = _pool.Spawn(main);
+
+        Assert.Same(made, spawned);
+        Assert.Same(_pool.Transform, spawned.Transform.Parent);
+        Assert.Equal(main.Instantiate().Transform.LocalPosition, spawned.Transform.LocalPosition);
+        Assert.True(spawned.ActiveInHierarchy);
+        // Woken before the pool's hook, as a new instance is at its making.
+        Assert.Equal(["Enable", "Main.Spawned"], TraceScreen.Trace);
+        Assert.Equal(0, _pool.PreparedCount(main));
+        Assert.NotSame(made, _pool.Spawn(main));
+    }
+
+    [Fact]
+    public void Cleaning_the_pool_destroys_the_instances_made_ahead()
+    {
+        var main = ScreenFixture.Load("UI/Test/Main");
+        var made = _pool.Prepare(main);
+
+        _pool.Clean(destroy: false);
+        _host.RunFrames();
+
+        Assert.False(EngineObject.Exists(made));
+        Assert.Equal(0, _pool.PreparedCount(main));
+        Assert.NotSame(made, _pool.Spawn(main));
     }
 
     [Fact]
