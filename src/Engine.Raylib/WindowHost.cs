@@ -29,7 +29,7 @@ public sealed class WindowHost : IDisposable
     private readonly DrawList _drawList = new();
     private readonly PauseTracker _pause = new();
     private readonly PresentedFrame _presented = new();
-    private readonly KeptScreen _kept = new();
+    private KeptScreen _kept = new();
     private bool _wasFocused;
     private DrawListRenderer? _renderer;
     private GlyphAtlas? _glyphs;
@@ -65,6 +65,10 @@ public sealed class WindowHost : IDisposable
         if (NativeWindow.MonitorDpi is >= MinimumPlausibleDpi and <= MaximumPlausibleDpi and var dpi)
             Screen.Dpi = dpi;
         _renderer = new DrawListRenderer();
+        // Where the window can present a rectangle, a frame that changed in one presents only that.
+        _kept = new KeptScreen(presentsRegions: SubBufferPresent.Install());
+        if (!SubBufferPresent.Available)
+            Log.Info("[Window] the window presents whole frames only");
         _glyphs = new GlyphAtlas(_settings.Fonts);
         Font.Glyphs = _glyphs;
         _audio = RaylibAudioBackend.Open();
@@ -122,7 +126,7 @@ public sealed class WindowHost : IDisposable
             {
                 NativeWindow.BeginFrame();
                 var drawStarted = clock.Elapsed.TotalSeconds;
-                _kept.Draw(_renderer, _drawList, change, width, height);
+                var presentOnly = _kept.Draw(_renderer, _drawList, change, width, height);
                 drawing = clock.Elapsed.TotalSeconds - drawStarted;
                 if (screenshot && !SaveScreenshot(_settings.ScreenshotPath!))
                     exitCode = ExitScreenshotFailed;
@@ -131,7 +135,15 @@ public sealed class WindowHost : IDisposable
                     _requestedScreenshot = null;
                     SaveScreenshot(requested);
                 }
-                NativeWindow.EndFrame();
+                if (presentOnly is { } rectangle)
+                {
+                    NativeWindow.PresentRegion(rectangle);
+                    WaitForNextFrame(started, period, clock);
+                }
+                else
+                {
+                    NativeWindow.EndFrame();
+                }
                 _presented.Remember(_drawList, width, height);
                 FramesShown++;
                 if (FramesShown == 1)
@@ -141,8 +153,7 @@ public sealed class WindowHost : IDisposable
             {
                 // Nothing on screen would change: the frame is not drawn, and the loop sleeps until the
                 // next frame is due or input arrives, so an idle window costs almost nothing.
-                NativeWindow.PollEvents();
-                GlfwHooks.WaitForEvents(started + period - clock.Elapsed.TotalSeconds);
+                WaitForNextFrame(started, period, clock);
             }
 
             if (_settings.LogFrameTimes)
@@ -158,6 +169,13 @@ public sealed class WindowHost : IDisposable
         }
         Log.Info($"[Window] {FramesRun} frames run, {FramesShown} of them drawn ({_kept.RegionFrames} only where they changed)");
         return exitCode != 0 ? exitCode : Application.ExitCode;
+    }
+
+    /// <summary>Collects input and sleeps until the next frame is due or input arrives, where no swap waits for it.</summary>
+    private static void WaitForNextFrame(double started, double period, Stopwatch clock)
+    {
+        NativeWindow.PollEvents();
+        GlfwHooks.WaitForEvents(started + period - clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>

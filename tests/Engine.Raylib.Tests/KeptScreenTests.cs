@@ -71,6 +71,73 @@ public class KeptScreenTests(WindowFixture window)
         }
     }
 
+    /// <summary>
+    /// With rectangles presented in place of swaps, the back buffer must still hold the last frame, so
+    /// a region drawn straight over it and presented alone must leave the window, as the X server shows
+    /// it, the same as the whole frame would; a frame that changes throughout goes back to a swap and
+    /// the next one refills the back buffer.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Movers))]
+    public void The_window_shows_the_whole_frame_when_only_the_changed_rectangle_is_presented(string mover)
+    {
+        const int steps = 10, wholeStep = 5;
+        var lists = Enumerable.Range(0, steps).Select(step =>
+        {
+            var list = Scene(Glyphs, mover, step);
+            // From here on another clear colour, as after a screen change.
+            if (step >= wholeStep)
+                list.ClearColor = new Color(0.3f, 0f, 0f);
+            return list;
+        }).ToList();
+        var wholes = lists.Select(window.Render).ToList();
+        Assert.True(window.Run(SubBufferPresent.Install), "the window cannot present a rectangle of its back buffer");
+        using var kept = window.Run(() => new KeptScreen(presentsRegions: true));
+        var presented = new PresentedFrame();
+        window.Run(() =>
+        {
+            ShownWindow.Show();
+            return 0;
+        });
+        try
+        {
+            for (var step = 0; step < steps; step++)
+            {
+                var list = lists[step];
+                var change = presented.ChangedRegion(list, W, H);
+                var shown = window.Run(() =>
+                {
+                    NativeWindow.BeginFrame();
+                    var rectangle = kept.Draw(window.Renderer, list, change, W, H);
+                    if (rectangle is { } r)
+                        NativeWindow.PresentRegion(r);
+                    else
+                        NativeWindow.EndFrame();
+                    return (rectangle, image: ShownWindow.Read(W, H));
+                });
+                presented.Remember(list, W, H);
+                // Swapped: the first frame and the one that changes throughout; whole rectangles: the
+                // frames after those; the rest small rectangles.
+                if (step is 0 or wholeStep)
+                    Assert.Null(shown.rectangle);
+                else if (step is 1 or wholeStep + 1)
+                    Assert.Equal(new ScreenRegion(0, 0, W, H), shown.rectangle);
+                else
+                    Assert.True(shown.rectangle is { } r && r.Area < (long)W * H / 2, $"step {step}: {shown.rectangle} is not a small region");
+                AssertSameColours(wholes[step], shown.image, $"{mover}, step {step}");
+            }
+            Assert.Equal(steps - 4, window.Run(() => kept.RegionFrames));
+        }
+        finally
+        {
+            window.Run(() =>
+            {
+                ShownWindow.Hide();
+                return 0;
+            });
+        }
+    }
+
     private PixelImage Frame(Action draw) => window.Run(() =>
     {
         NativeWindow.BeginFrame();
@@ -146,6 +213,18 @@ public class KeptScreenTests(WindowFixture window)
             for (var x = 0; x < 4; x++)
                 texture.SetPixel(x, y, new Color(x / 3f, y / 3f, (x + y) % 2, 0.6f + 0.1f * x));
         return texture;
+    }
+
+    /// <summary>The window has no alpha to show, so only colours are compared.</summary>
+    private static void AssertSameColours(PixelImage expected, PixelImage actual, string what) =>
+        AssertSamePixels(Opaque(expected), actual, what);
+
+    private static PixelImage Opaque(PixelImage image)
+    {
+        var rgba = image.Rgba.ToArray();
+        for (var i = 3; i < rgba.Length; i += 4)
+            rgba[i] = byte.MaxValue;
+        return new PixelImage(image.Width, image.Height, rgba);
     }
 
     private static void AssertSamePixels(PixelImage expected, PixelImage actual, string what)

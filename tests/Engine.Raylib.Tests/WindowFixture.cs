@@ -5,8 +5,8 @@ using Engine.RaylibHost.Native;
 namespace Engine.RaylibHost.Tests;
 
 /// <summary>
-/// One hidden window for the test run. GL calls must come from the thread that made the context,
-/// so every call runs on the fixture's own thread.
+/// One hidden window for the test run, on a display of its own (a test shows it there). GL calls must
+/// come from the thread that made the context, so every call runs on the fixture's own thread.
 /// </summary>
 public sealed class WindowFixture : IDisposable
 {
@@ -15,23 +15,34 @@ public sealed class WindowFixture : IDisposable
 
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
+    private readonly PrivateDisplay _display;
     private DrawListRenderer? _renderer;
 
     public WindowFixture()
     {
+        _display = PrivateDisplay.Start();
         _thread = new Thread(() =>
         {
             foreach (var job in _work.GetConsumingEnumerable())
                 job();
         }) { IsBackground = true, Name = "Window tests" };
         _thread.Start();
-        Run(() =>
+        try
         {
-            if (!NativeWindow.Open("Engine.Raylib.Tests", _ => new PixelSize(Width, Height), hidden: true))
-                throw new InvalidOperationException("no window could be opened; run the tests under xvfb-run");
-            _renderer = new DrawListRenderer();
-            return 0;
-        });
+            Run(() =>
+            {
+                if (!NativeWindow.Open("Engine.Raylib.Tests", _ => new PixelSize(Width, Height), hidden: true))
+                    throw new InvalidOperationException($"no window could be opened on the tests' own display {_display.Name}");
+                _renderer = new DrawListRenderer();
+                return 0;
+            });
+        }
+        catch
+        {
+            _work.CompleteAdding();
+            _display.Dispose();
+            throw;
+        }
     }
 
     public DrawListRenderer Renderer => _renderer!;
@@ -74,5 +85,6 @@ public sealed class WindowFixture : IDisposable
         });
         _work.CompleteAdding();
         _thread.Join();
+        _display.Dispose();
     }
 }

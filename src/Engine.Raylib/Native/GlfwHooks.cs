@@ -13,7 +13,7 @@ namespace Engine.RaylibHost.Native;
 internal static unsafe class GlfwHooks
 {
     private const string LibraryFile = "libraylib.so";
-    private const string KnownExport = "InitWindow";
+    internal const string KnownExport = "InitWindow";
     private const string SetButton = "glfwSetMouseButtonCallback";
     private const string SetCursor = "glfwSetCursorPosCallback";
     private const string SetScroll = "glfwSetScrollCallback";
@@ -100,7 +100,7 @@ internal static unsafe class GlfwHooks
         Pending.Clear();
     }
 
-    private static string? FindLibrary()
+    internal static string? FindLibrary()
     {
         try
         {

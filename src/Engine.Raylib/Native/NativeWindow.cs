@@ -19,6 +19,7 @@ internal static class NativeWindow
         if (IsOpen)
             throw new InvalidOperationException("the window is already open");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareRasterizer.CapThreads();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(MinimumWidth, MinimumHeight, title);
         if (!Raylib.IsWindowReady())
@@ -66,6 +67,7 @@ internal static class NativeWindow
     {
         if (!IsOpen)
             return;
+        SubBufferPresent.Uninstall();
         Raylib.CloseWindow();
         IsOpen = false;
     }
@@ -103,6 +105,12 @@ internal static class NativeWindow
 
     /// <summary>Presents the frame, then collects input events and waits for the target frame rate.</summary>
     public static void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>
+    /// Presents only <paramref name="region"/> of the frame, leaving the back buffer as drawn; input and
+    /// the frame rate's wait are the caller's, as for a frame not presented.
+    /// </summary>
+    public static void PresentRegion(ScreenRegion region) => SubBufferPresent.Present(region);
 
     /// <summary>Collects input events without drawing or presenting a frame.</summary>
     public static void PollEvents() => Raylib.PollInputEvents();
