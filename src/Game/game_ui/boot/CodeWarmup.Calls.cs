@@ -1,16 +1,12 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Runtime.CompilerServices;
 
 namespace UI;
 
-// The generic methods a method calls, read from its body's instructions, and their compiling.
+// The methods a method calls, read from its body's instructions.
 public static partial class CodeWarmup
 {
     private const int TwoByteOpCodePrefix = 0xFE;
-
-    /// <summary>Generic methods compiled at most, those the game calls and those they call in turn.</summary>
-    private const int MaxInstantiated = 20000;
 
     /// <summary>The instruction set by first byte, built on the warm-up's thread at its first use.</summary>
     private static class OpCodeTable
@@ -33,25 +29,8 @@ public static partial class CodeWarmup
         }
     }
 
-    /// <summary>Compiles the generic methods in <paramref name="called"/> and, in turn, the generic methods they call.</summary>
-    private static int PrepareCalled(HashSet<MethodBase> called)
-    {
-        var queue = new Queue<MethodBase>(called);
-        var count = 0;
-        while (queue.TryDequeue(out var method) && count < MaxInstantiated)
-        {
-            count += PrepareInstantiated(method);
-            var found = new HashSet<MethodBase>();
-            CollectGenericCalls(method, found);
-            foreach (var callee in found)
-                if (called.Add(callee))
-                    queue.Enqueue(callee);
-        }
-        return count;
-    }
-
-    /// <summary>Adds the closed generic methods, and methods of closed generic types, that the body of <paramref name="method"/> calls or makes delegates of.</summary>
-    private static void CollectGenericCalls(MethodBase method, HashSet<MethodBase> called)
+    /// <summary>Adds the methods the body of <paramref name="method"/> calls, constructs with or makes delegates of.</summary>
+    private static void CollectCalls(MethodBase method, List<MethodBase> callees)
     {
         byte[]? il;
         try
@@ -76,8 +55,8 @@ public static partial class CodeWarmup
                 var token = BitConverter.ToInt32(il, at);
                 try
                 {
-                    if (method.Module.ResolveMethod(token, typeArgs, methodArgs) is { } callee && IsClosedGeneric(callee))
-                        called.Add(callee);
+                    if (method.Module.ResolveMethod(token, typeArgs, methodArgs) is { } callee)
+                        callees.Add(callee);
                 }
                 catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException or BadImageFormatException or FileNotFoundException)
                 {
@@ -100,25 +79,4 @@ public static partial class CodeWarmup
         OperandType.InlineSwitch => at + 4 <= il.Length ? 4 + 4 * BitConverter.ToInt32(il, at) : il.Length,
         _ => 4,
     };
-
-    /// <summary>Compiles a closed generic method, or a method of a closed generic type, for its own instantiation.</summary>
-    private static int PrepareInstantiated(MethodBase method)
-    {
-        if (method.IsAbstract || method.DeclaringType is not { } type || type.IsInterface)
-            return 0;
-        RuntimeTypeHandle[] instantiation =
-        [
-            .. type.IsGenericType ? type.GetGenericArguments().Select(a => a.TypeHandle) : [],
-            .. method.IsGenericMethod ? method.GetGenericArguments().Select(a => a.TypeHandle) : [],
-        ];
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-            return 1;
-        }
-        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException)
-        {
-            return 0;
-        }
-    }
 }

@@ -6,12 +6,15 @@ using Engine;
 namespace UI;
 
 /// <summary>
-/// Compiles the game's own code on a background thread once the main menu stands, so the first
-/// Play, replay, win or dialog of a process runs code that is ready instead of compiling it inside
-/// the frame. Precompiled code leaves out the library's generic code made for the game's own value
-/// types (a list of vertices, an enumerator over blocks), so the generic methods each method calls
-/// are compiled too. It only compiles: it runs none of the code and touches no engine state, and it
-/// works through the methods once per process and then ends.
+/// Compiles, on a background thread once the main menu stands, the code the screens can reach, so the
+/// first Play, replay, win or dialog of a process runs code that is ready instead of compiling it
+/// inside the frame. It starts from every method of the game's own assembly and every component of the
+/// layers below (templates make components by name and the frame calls their hooks and bound
+/// handlers), and follows the calls of each method's body: into the layers' methods, into the
+/// overrides of every type the code constructs, and into the library's generic code made for value
+/// types (a list of vertices, an enumerator over blocks), which precompiled code leaves out. Code of
+/// the layers that the game never calls is left to compile at its first call, if ever. It only compiles: it runs none of the code and touches no engine
+/// state, and it works through the methods once per process and then ends.
 /// </summary>
 public static partial class CodeWarmup
 {
@@ -25,7 +28,7 @@ public static partial class CodeWarmup
     /// <summary>Methods compiled by the last warm-up, and its time; for the log and the benchmarks.</summary>
     public static (int Methods, double Milliseconds)? Done { get; private set; }
 
-    /// <summary>Starts the warm-up unless one has run in this process; the screens' code first, then the layers below.</summary>
+    /// <summary>Starts the warm-up unless one has run in this process.</summary>
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) == 1)
@@ -38,14 +41,14 @@ public static partial class CodeWarmup
     private static void Run(Assembly[] assemblies)
     {
         var clock = Stopwatch.StartNew();
-        var count = 0;
-        var called = new HashSet<MethodBase>();
+        var walk = new Walk(assemblies);
         foreach (var assembly in assemblies)
         {
             foreach (var type in Types(assembly))
-                count += Prepare(type, called);
+                if (assembly == assemblies[0] || typeof(Component).IsAssignableFrom(type))
+                    walk.AddAll(type);
         }
-        count += PrepareCalled(called);
+        var count = walk.Run();
         Done = (count, clock.Elapsed.TotalMilliseconds);
         Log.Info($"[Warmup] {count} methods compiled ahead in {clock.Elapsed.TotalMilliseconds:F0} ms");
     }
@@ -62,50 +65,50 @@ public static partial class CodeWarmup
         }
     }
 
-    /// <summary>Compiles the type's own methods, and those of the closed generic classes it derives from.</summary>
-    private static int Prepare(Type type, HashSet<MethodBase> called)
+    private static MethodBase[] DeclaredMethods(Type type)
     {
-        if (type.ContainsGenericParameters || type.IsInterface)
-            return 0;
-        var count = PrepareDeclared(type, null, called);
-        for (var t = type.BaseType; t is not null && t.IsGenericType && !t.ContainsGenericParameters; t = t.BaseType)
-            count += PrepareDeclared(t, t.GetGenericArguments().Select(a => a.TypeHandle).ToArray(), null);
-        return count;
-    }
-
-    private static int PrepareDeclared(Type type, RuntimeTypeHandle[]? instantiation, HashSet<MethodBase>? called)
-    {
-        var count = 0;
-        MethodBase[] methods;
         try
         {
-            methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+            return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
         }
         catch (Exception e) when (e is TypeLoadException or FileNotFoundException)
         {
-            return 0;
+            return [];
         }
-        foreach (var method in methods)
+    }
+
+    /// <summary>Whether the runtime can compile the method from a body of its own.</summary>
+    private static bool HasBody(MethodBase method) =>
+        !method.IsAbstract && !method.ContainsGenericParameters &&
+        (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0 &&
+        (method.Attributes & MethodAttributes.PinvokeImpl) == 0;
+
+    /// <summary>Compiles a method, for its own instantiation when it is generic or of a generic type.</summary>
+    private static bool Prepare(MethodBase method)
+    {
+        if (!HasBody(method) || method.DeclaringType is not { } type || type.IsInterface)
+            return false;
+        try
         {
-            if (method.IsAbstract || method.ContainsGenericParameters ||
-                (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0 ||
-                (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
-                continue;
-            try
+            if (type.IsGenericType || method.IsGenericMethod)
             {
-                if (instantiation is null)
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                else
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-                count++;
-                if (called is not null)
-                    CollectGenericCalls(method, called);
+                RuntimeTypeHandle[] instantiation =
+                [
+                    .. type.IsGenericType ? type.GetGenericArguments().Select(a => a.TypeHandle) : [],
+                    .. method.IsGenericMethod ? method.GetGenericArguments().Select(a => a.TypeHandle) : [],
+                ];
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             }
-            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException)
+            else
             {
-                // A method the runtime cannot compile ahead is compiled at its first call, as before.
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
+            return true;
         }
-        return count;
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException)
+        {
+            // A method the runtime cannot compile ahead is compiled at its first call, as before.
+            return false;
+        }
     }
 }
