@@ -35,12 +35,9 @@ internal static unsafe class ShownWindow
     /// <summary>The window's pixels, top row first, alpha opaque.</summary>
     public static PixelImage Read(int width, int height)
     {
-        var path = GlfwHooks.FindLibrary() ?? throw new InvalidOperationException("raylib is not loaded");
-        var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [GlfwHooks.KnownExport, GetDisplay, GetWindow]);
-        var library = NativeLibrary.Load(path);
-        var bias = NativeLibrary.GetExport(library, GlfwHooks.KnownExport) - (nint)symbols[GlfwHooks.KnownExport];
-        var display = ((delegate* unmanaged<nint>)(bias + (nint)symbols[GetDisplay]))();
-        var window = ((delegate* unmanaged<nint, nint>)(bias + (nint)symbols[GetWindow]))((nint)Raylib.GetWindowHandle());
+        var symbols = RaylibSymbols.Find([GetDisplay, GetWindow]) ?? throw new InvalidOperationException("raylib's window functions cannot be found");
+        var display = ((delegate* unmanaged<nint>)symbols[GetDisplay])();
+        var window = ((delegate* unmanaged<nint, nint>)symbols[GetWindow])((nint)Raylib.GetWindowHandle());
         var x11 = NativeLibrary.Load("libX11.so.6");
         var getImage = (delegate* unmanaged<nint, nint, int, int, uint, uint, ulong, int, nint>)NativeLibrary.GetExport(x11, "XGetImage");
         var getPixel = (delegate* unmanaged<nint, int, int, ulong>)NativeLibrary.GetExport(x11, "XGetPixel");

@@ -12,8 +12,6 @@ namespace Engine.RaylibHost.Native;
 /// </summary>
 internal static unsafe class GlfwHooks
 {
-    private const string LibraryFile = "libraylib.so";
-    internal const string KnownExport = "InitWindow";
     private const string SetButton = "glfwSetMouseButtonCallback";
     private const string SetCursor = "glfwSetCursorPosCallback";
     private const string SetScroll = "glfwSetScrollCallback";
@@ -38,32 +36,21 @@ internal static unsafe class GlfwHooks
     {
         if (Installed)
             return true;
-        if (!OperatingSystem.IsLinux() || FindLibrary() is not { } path)
+        if (RaylibSymbols.Find([SetButton, SetCursor, SetScroll, SetRefresh, WaitTimeout]) is not { } symbols)
             return false;
-        try
-        {
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [KnownExport, SetButton, SetCursor, SetScroll, SetRefresh, WaitTimeout]);
-            if (symbols.Count != 6 || !NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, KnownExport, out var known))
-                return false;
-            var bias = known - (nint)symbols[KnownExport];
-            var window = (nint)Raylib.GetWindowHandle();
-            _cursor = Raylib.GetMousePosition();
-            var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)(bias + (nint)symbols[SetButton]);
-            var setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, nint>)(bias + (nint)symbols[SetCursor]);
-            var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, nint>)(bias + (nint)symbols[SetScroll]);
-            _raylibButton = (delegate* unmanaged<nint, int, int, int, void>)setButton(window, &OnButton);
-            _raylibCursor = (delegate* unmanaged<nint, double, double, void>)setCursor(window, &OnCursor);
-            _raylibScroll = (delegate* unmanaged<nint, double, double, void>)setScroll(window, &OnScroll);
-            var setRefresh = (delegate* unmanaged<nint, delegate* unmanaged<nint, void>, nint>)(bias + (nint)symbols[SetRefresh]);
-            _raylibRefresh = (delegate* unmanaged<nint, void>)setRefresh(window, &OnRefresh);
-            _waitEvents = (delegate* unmanaged<double, void>)(bias + (nint)symbols[WaitTimeout]);
-            Installed = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
-        {
-            return false;
-        }
+        var window = (nint)Raylib.GetWindowHandle();
+        _cursor = Raylib.GetMousePosition();
+        var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, nint>)symbols[SetButton];
+        var setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, nint>)symbols[SetCursor];
+        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, nint>)symbols[SetScroll];
+        _raylibButton = (delegate* unmanaged<nint, int, int, int, void>)setButton(window, &OnButton);
+        _raylibCursor = (delegate* unmanaged<nint, double, double, void>)setCursor(window, &OnCursor);
+        _raylibScroll = (delegate* unmanaged<nint, double, double, void>)setScroll(window, &OnScroll);
+        var setRefresh = (delegate* unmanaged<nint, delegate* unmanaged<nint, void>, nint>)symbols[SetRefresh];
+        _raylibRefresh = (delegate* unmanaged<nint, void>)setRefresh(window, &OnRefresh);
+        _waitEvents = (delegate* unmanaged<double, void>)symbols[WaitTimeout];
+        Installed = true;
+        return true;
     }
 
     /// <summary>Moves the events heard since the last call into <paramref name="into"/>, in order.</summary>
@@ -98,23 +85,6 @@ internal static unsafe class GlfwHooks
         _waitEvents = null;
         RefreshRequested = false;
         Pending.Clear();
-    }
-
-    internal static string? FindLibrary()
-    {
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/maps"))
-            {
-                var at = line.IndexOf('/');
-                if (at >= 0 && line.EndsWith(LibraryFile, StringComparison.Ordinal))
-                    return line[at..];
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return null;
     }
 
     [UnmanagedCallersOnly]

@@ -28,16 +28,12 @@ internal static unsafe class SubBufferPresent
     {
         if (Available)
             return true;
-        if (!OperatingSystem.IsLinux() || GlfwHooks.FindLibrary() is not { } path)
+        if (RaylibSymbols.Find([GetDisplay, GetWindow]) is not { } symbols)
             return false;
         try
         {
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), [GlfwHooks.KnownExport, GetDisplay, GetWindow]);
-            if (symbols.Count != 3 || !NativeLibrary.TryLoad(path, out var handle) || !NativeLibrary.TryGetExport(handle, GlfwHooks.KnownExport, out var known))
-                return false;
-            var bias = known - (nint)symbols[GlfwHooks.KnownExport];
-            var display = ((delegate* unmanaged<nint>)(bias + (nint)symbols[GetDisplay]))();
-            var drawable = ((delegate* unmanaged<nint, nint>)(bias + (nint)symbols[GetWindow]))((nint)Raylib.GetWindowHandle());
+            var display = ((delegate* unmanaged<nint>)symbols[GetDisplay])();
+            var drawable = ((delegate* unmanaged<nint, nint>)symbols[GetWindow])((nint)Raylib.GetWindowHandle());
             if (display == 0 || drawable == 0 || FindGlx() is not { } glx)
                 return false;
             if (!NativeLibrary.TryGetExport(glx, "glXQueryExtensionsString", out var query)
